@@ -1,0 +1,66 @@
+using System.Net.NetworkInformation;
+
+namespace Mixling.Engine;
+
+/// <summary>App-wide facts and switches of the platform.</summary>
+public static class Application
+{
+    /// <summary>True while running inside the editor; never on the desktop build.</summary>
+    public static bool IsEditor { get; set; }
+
+    /// <summary>True for a development build. The host sets it from its own build configuration.</summary>
+    public static bool IsDebugBuild { get; set; } = true;
+
+    /// <summary>True when running on a phone or tablet; the desktop is not a device.</summary>
+    public static bool IsMobilePlatform { get; set; }
+
+    public static bool MultiTouchEnabled { get; set; } = true;
+
+    /// <summary>True once quitting has begun (the quit hooks are running).</summary>
+    public static bool IsQuitting { get; internal set; }
+
+    /// <summary>Replaces the device query; tests set it to simulate going offline.</summary>
+    public static NetworkReachability? ReachabilityOverride { get; set; }
+
+    /// <summary>The device's network state, or <see cref="ReachabilityOverride"/> when set.</summary>
+    public static NetworkReachability InternetReachability =>
+        ReachabilityOverride ?? (QueryNetworkAvailable() ? NetworkReachability.ReachableViaLocalArea : NetworkReachability.NotReachable);
+
+    /// <summary>The folder for the player's saved data: $MIXLING_DATA_DIR, else the XDG data home.</summary>
+    public static string PersistentDataPath
+    {
+        get
+        {
+            var custom = Environment.GetEnvironmentVariable("MIXLING_DATA_DIR");
+            if (!string.IsNullOrEmpty(custom))
+                return custom;
+            var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+            var root = string.IsNullOrEmpty(xdg)
+                ? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share")
+                : xdg;
+            return Path.Combine(root, "mixling");
+        }
+    }
+
+    /// <summary>Asks the host to end the run after this frame.</summary>
+    public static void Quit() => World.Current?.RequestQuit();
+
+    private static bool QueryNetworkAvailable()
+    {
+        try
+        {
+            return NetworkInterface.GetIsNetworkAvailable();
+        }
+        catch (NetworkInformationException)
+        {
+            return false;
+        }
+    }
+
+    internal static void Reset()
+    {
+        IsQuitting = false;
+        ReachabilityOverride = null;
+        MultiTouchEnabled = true;
+    }
+}

@@ -1,0 +1,57 @@
+namespace Mixling.Engine;
+
+/// <summary>
+/// Runs a world without a window on a manual clock: each step is one frame of a fixed or given length, and
+/// real time advances with it. Tests and benchmarks use it.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    private double realtime;
+
+    public HeadlessHost(WorldOptions options, float frameTime = 1f / 60f)
+    {
+        FrameTime = frameTime;
+        World = new World(options);
+    }
+
+    public World World { get; }
+
+    /// <summary>Length of one frame in seconds, for <see cref="Step(int)"/>.</summary>
+    public float FrameTime { get; set; }
+
+    /// <summary>Runs <paramref name="frames"/> frames of <see cref="FrameTime"/>.</summary>
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+            StepFrame(FrameTime);
+    }
+
+    /// <summary>Runs one frame of the given length.</summary>
+    public void StepFrame(float seconds)
+    {
+        realtime += seconds;
+        World.Step(seconds, realtime);
+    }
+
+    /// <summary>Runs frames until at least <paramref name="seconds"/> of real time have passed.</summary>
+    public void StepSeconds(float seconds)
+    {
+        var end = realtime + seconds - 1e-6;
+        while (realtime < end)
+            StepFrame(FrameTime);
+    }
+
+    /// <summary>Runs frames until the condition holds; false when <paramref name="maxFrames"/> ran out first.</summary>
+    public bool StepUntil(Func<bool> condition, int maxFrames = 10_000)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition())
+                return true;
+            StepFrame(FrameTime);
+        }
+        return condition();
+    }
+
+    public void Dispose() => World.Dispose();
+}

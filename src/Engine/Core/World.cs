@@ -1,0 +1,465 @@
+using System.Collections.Concurrent;
+using System.Numerics;
+using Mixling.Engine.Audio;
+using Mixling.Engine.Input;
+using Mixling.Engine.Rendering;
+using Mixling.Engine.Scenes;
+using Mixling.Engine.Serialization;
+using Mixling.Engine.Storage;
+
+namespace Mixling.Engine;
+
+/// <summary>
+/// The running game: the scene tree, the frame loop, routines, frame systems, assets, scenes and preferences.
+/// One world runs at a time and is <see cref="Current"/>; <see cref="Time"/>, <see cref="Scenes.Scenes"/>,
+/// <see cref="Storage.Preferences"/> and <see cref="Scenes.Resources"/> read it. Hosts (the desktop window,
+/// the headless test host) make it and call <see cref="Step"/> once a frame.
+/// </summary>
+public sealed class World : IDisposable
+{
+    private static readonly Predicate<Component> destroyedComponent = c => c.IsDestroyed;
+    private static readonly Comparison<IFrameSystem> byPhase = (a, b) =>
+        a.Phase != b.Phase ? a.Phase.CompareTo(b.Phase) : a.Order.CompareTo(b.Order);
+
+    private readonly List<SceneObject> roots = [];
+    private readonly List<Component> components = [];
+    private readonly List<Component> pendingStart = [];
+    private readonly List<EngineObject> pendingDestroy = [];
+    private readonly ConcurrentQueue<Action> posted = new();
+    private readonly Dictionary<Type, IFrameSystem> systemsByType = [];
+    private readonly List<IFrameSystem> systems = [];
+    private bool componentsDirty;
+    private IFrameSystem[] runList = [];
+    private bool systemsChanged;
+
+    public World(WorldOptions options)
+    {
+        Current?.Dispose();
+        Time.Reset();
+        Application.Reset();
+        Current = this;
+        Options = options;
+        Routines = new RoutineRunner();
+        Assets = new AssetStore(options.AssetsRoot);
+        Preferences = new PreferenceStore(options.PreferencesPath);
+        SceneSystem = new SceneSystem(this);
+    }
+
+    /// <summary>The running world, or null before a host made one.</summary>
+    public static World? Current { get; private set; }
+
+    public WorldOptions Options { get; }
+
+    public AssetStore Assets { get; }
+
+    public PreferenceStore Preferences { get; }
+
+    internal SceneSystem SceneSystem { get; }
+
+    /// <summary>The window's drawable size in pixels; the host sets it before each frame.</summary>
+    public Vector2 ScreenSize { get; set; } = new(540, 960);
+
+    /// <summary>The pointer as the host read it before this frame.</summary>
+    public PointerState Pointer { get; set; }
+
+    /// <summary>What this frame draws; filled in the draw phase, read by the host after <see cref="Step"/>.</summary>
+    public DrawList DrawList { get; } = new();
+
+    public ITextMeasurer TextMeasurer { get; set; } = new ApproximateTextMeasurer();
+
+    public IAudioOutput AudioOutput { get; set; } = new SilentAudioOutput();
+
+    internal RoutineRunner Routines { get; }
+
+    internal List<SceneObject> Roots => roots;
+
+    /// <summary>The root objects of every loaded scene, persistent ones included.</summary>
+    public IReadOnlyList<SceneObject> RootObjects => roots;
+
+    public int ActiveSceneIndex => SceneSystem.ActiveIndex;
+
+    /// <summary>True once <see cref="Application.Quit"/> asked the host to stop.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public bool IsPaused { get; private set; }
+
+    public static World Require() => Current ?? throw new InvalidOperationException("No world is running.");
+
+    /// <summary>An object by its path from a root, such as "Canvas/Panel/Next"; only active-scene and persistent roots.</summary>
+    public SceneObject? Find(string path)
+    {
+        var slash = path.IndexOf('/');
+        var rootName = slash < 0 ? path : path[..slash];
+        foreach (var root in roots)
+        {
+            if (root.Name != rootName || root.IsDestroyed)
+                continue;
+            var found = slash < 0 ? root : root.Find(path[(slash + 1)..]);
+            if (found is not null)
+                return found;
+        }
+        return null;
+    }
+
+    /// <summary>The frame system of type T, made and registered on first request.</summary>
+    public T System<T>()
+        where T : class, IFrameSystem, new()
+    {
+        if (systemsByType.TryGetValue(typeof(T), out var existing))
+            return (T)existing;
+        var made = new T();
+        AddSystem(made);
+        return made;
+    }
+
+    public bool TryGetSystem<T>(out T? system)
+        where T : class, IFrameSystem
+    {
+        systemsByType.TryGetValue(typeof(T), out var found);
+        system = found as T;
+        return system is not null;
+    }
+
+    public void AddSystem(IFrameSystem system)
+    {
+        if (!systemsByType.TryAdd(system.GetType(), system))
+            throw new InvalidOperationException($"A {system.GetType().Name} is already registered.");
+        systems.Add(system);
+        systems.Sort(byPhase);
+        systemsChanged = true;
+    }
+
+    /// <summary>Queues work for the start of the next frame; safe from any thread.</summary>
+    public void Post(Action action) => posted.Enqueue(action);
+
+    /// <summary>
+    /// Runs one frame of <paramref name="unscaledDelta"/> seconds, phase by phase in the order of <see cref="FramePhase"/>:
+    /// posted callbacks, scene load, input, start hooks, update hooks, routines, tweens, skeletal animation,
+    /// particles, end-of-frame routines, destructions, layout, draw list. In each phase the world's own work comes
+    /// first, then the systems registered for it. The game's timing rules depend on this order.
+    /// </summary>
+    public void Step(float unscaledDelta, double realtimeNow)
+    {
+        Current = this;
+        if (systemsChanged)
+        {
+            runList = [.. systems];
+            systemsChanged = false;
+        }
+        Time.BeginFrame(unscaledDelta, realtimeNow);
+        var next = 0;
+        for (var phase = FramePhase.MainThreadQueue; phase <= FramePhase.Draw; phase++)
+        {
+            RunBuiltIn(phase);
+            while (next < runList.Length && runList[next].Phase == phase)
+            {
+                try
+                {
+                    runList[next].Tick();
+                }
+                catch (Exception e)
+                {
+                    Log.Exception(e);
+                }
+                next++;
+            }
+        }
+    }
+
+    private void RunBuiltIn(FramePhase phase)
+    {
+        switch (phase)
+        {
+            case FramePhase.MainThreadQueue: RunQueue(); break;
+            case FramePhase.SceneLoad: SceneSystem.Tick(); break;
+            case FramePhase.Start: RunStarts(); break;
+            case FramePhase.Update: RunUpdates(); break;
+            case FramePhase.Routines: Routines.Tick(); break;
+            case FramePhase.EndOfFrame: Routines.TickEndOfFrame(); break;
+            case FramePhase.Destroy: RunDestroys(); break;
+        }
+    }
+
+    private void RunQueue()
+    {
+        var count = posted.Count;
+        for (var i = 0; i < count && posted.TryDequeue(out var action); i++)
+        {
+            try
+            {
+                action();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+            }
+        }
+    }
+
+    private void RunStarts()
+    {
+        // Starts may enable more components; they start in this same pass.
+        for (var i = 0; i < pendingStart.Count; i++)
+        {
+            var c = pendingStart[i];
+            if (c.IsStarted || !c.IsLive || c.IsDestroyed)
+                continue;
+            c.IsStarted = true;
+            Call(c, Hook.Start);
+        }
+        pendingStart.Clear();
+    }
+
+    private void RunUpdates()
+    {
+        var count = components.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = components[i];
+            if (c.IsLive && c.IsStarted && !c.IsDestroyed)
+                Call(c, Hook.Update);
+        }
+    }
+
+    private void RunDestroys()
+    {
+        for (var i = 0; i < pendingDestroy.Count; i++)
+        {
+            switch (pendingDestroy[i])
+            {
+                case SceneObject obj:
+                    DestroyNow(obj);
+                    break;
+                case Component c:
+                    DestroyComponentNow(c);
+                    break;
+            }
+        }
+        pendingDestroy.Clear();
+        if (componentsDirty)
+        {
+            components.RemoveAll(destroyedComponent);
+            componentsDirty = false;
+        }
+    }
+
+    /// <summary>Tells every created component of an active object that the app paused or resumed.</summary>
+    public void SetPaused(bool paused)
+    {
+        if (IsPaused == paused)
+            return;
+        IsPaused = paused;
+        ForEachLive(paused ? Hook.Pause : Hook.Resume);
+    }
+
+    /// <summary>Runs the quit hooks and flushes the preferences store.</summary>
+    public void Quit()
+    {
+        if (Application.IsQuitting)
+            return;
+        Application.IsQuitting = true;
+        ForEachLive(Hook.Quit);
+        Preferences.Flush();
+    }
+
+    internal void RequestQuit() => QuitRequested = true;
+
+    private void ForEachLive(Hook hook)
+    {
+        var count = components.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = components[i];
+            if (!c.IsDestroyed && c.AttachedObject is { ActiveInHierarchy: true })
+                Call(c, hook);
+        }
+    }
+
+    internal void AddRoot(SceneObject obj) => roots.Add(obj);
+
+    internal void RemoveRoot(SceneObject obj) => roots.Remove(obj);
+
+    internal int RootIndex(SceneObject obj) => roots.IndexOf(obj);
+
+    /// <summary>Brings a freshly built tree to life: creation and enable hooks for every active object, top down.</summary>
+    internal void Wake(SceneObject obj)
+    {
+        obj.IsAwake = true;
+        if (obj.ActiveInHierarchy)
+        {
+            for (var i = 0; i < obj.Components.Count; i++)
+                WakeComponent(obj.Components[i]);
+        }
+        for (var i = 0; i < obj.Children.Count; i++)
+            Wake(obj.Children[i]);
+    }
+
+    /// <summary>Runs OnValidate for a freshly built tree, as the editor would after a change.</summary>
+    internal static void Validate(SceneObject obj)
+    {
+        foreach (var c in obj.Components)
+            Call(c, Hook.Validate);
+        foreach (var child in obj.Children)
+            Validate(child);
+    }
+
+    internal void WakeComponent(Component c)
+    {
+        if (c.IsDestroyed)
+            return;
+        if (!c.IsCreated)
+        {
+            c.IsCreated = true;
+            if (c is not Transform)
+                components.Add(c);
+            Call(c, Hook.Create);
+        }
+        Enable(c);
+    }
+
+    private void Enable(Component c)
+    {
+        if (c.IsLive || !c.IsEnabled || c.IsDestroyed || c.AttachedObject is not { ActiveInHierarchy: true })
+            return;
+        c.IsLive = true;
+        if (!c.IsStarted)
+            pendingStart.Add(c);
+        Call(c, Hook.Enable);
+    }
+
+    private static void Disable(Component c)
+    {
+        if (!c.IsLive)
+            return;
+        c.IsLive = false;
+        Call(c, Hook.Disable);
+    }
+
+    internal void OnActiveChanged(SceneObject obj, bool active)
+    {
+        var list = obj.Components;
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (active)
+                WakeComponent(list[i]);
+            else
+                Disable(list[i]);
+        }
+        if (!active)
+            Routines.StopFor(obj);
+    }
+
+    internal void OnEnabledChanged(Behaviour b)
+    {
+        if (b.IsEnabled)
+        {
+            if (b.SceneObject.ActiveInHierarchy)
+                WakeComponent(b);
+        }
+        else
+        {
+            Disable(b);
+        }
+    }
+
+    internal void ScheduleDestroy(EngineObject obj)
+    {
+        if (obj is SceneObject so)
+        {
+            if (so.PendingDestroy)
+                return;
+            so.PendingDestroy = true;
+        }
+        else if (obj is Transform)
+        {
+            throw new InvalidOperationException("A transform cannot be destroyed apart from its object; destroy the object.");
+        }
+        pendingDestroy.Add(obj);
+    }
+
+    /// <summary>Destroys at once (scene unloads and the end-of-frame step): disable and destroy hooks, then children.</summary>
+    internal void DestroyNow(SceneObject obj)
+    {
+        if (obj.IsDestroyed)
+            return;
+        var list = obj.Components;
+        for (var i = 0; i < list.Count; i++)
+            Disable(list[i]);
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (list[i].IsCreated && !list[i].IsDestroyed)
+                Call(list[i], Hook.Destroy);
+        }
+        for (var i = obj.Children.Count - 1; i >= 0; i--)
+            DestroyNow(obj.Children[i]);
+        Routines.StopFor(obj);
+        foreach (var c in list)
+            c.IsDestroyed = true;
+        obj.IsDestroyed = true;
+        componentsDirty = true;
+        if (obj.Parent is { } parent)
+            parent.RemoveDestroyedChild(obj);
+        else
+            roots.Remove(obj);
+    }
+
+    private void DestroyComponentNow(Component c)
+    {
+        if (c.IsDestroyed)
+            return;
+        Disable(c);
+        if (c.IsCreated)
+            Call(c, Hook.Destroy);
+        if (c is Behaviour b)
+            Routines.StopAll(b);
+        c.IsDestroyed = true;
+        componentsDirty = true;
+        c.AttachedObject?.RemoveComponent(c);
+    }
+
+    public void Dispose()
+    {
+        if (Current == this)
+            Current = null;
+        Routines.Clear();
+        SceneSystem.Dispose();
+    }
+
+    private enum Hook
+    {
+        Validate,
+        Create,
+        Enable,
+        Start,
+        Update,
+        Disable,
+        Destroy,
+        Pause,
+        Resume,
+        Quit,
+    }
+
+    private static void Call(Component c, Hook hook)
+    {
+        try
+        {
+            switch (hook)
+            {
+                case Hook.Validate: c.OnValidate(); break;
+                case Hook.Create: c.OnCreate(); break;
+                case Hook.Enable: c.OnEnable(); break;
+                case Hook.Start: c.OnStart(); break;
+                case Hook.Update: c.OnUpdate(); break;
+                case Hook.Disable: c.OnDisable(); break;
+                case Hook.Destroy: c.OnDestroy(); break;
+                case Hook.Pause: c.OnPause(true); break;
+                case Hook.Resume: c.OnPause(false); break;
+                case Hook.Quit: c.OnQuit(); break;
+            }
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+        }
+    }
+}

@@ -1,0 +1,22 @@
+namespace Mixling.Engine.Scenes;
+
+/// <summary>A scene load in progress. Progress stops at 0.9 while activation is held back.</summary>
+public sealed class SceneLoad
+{
+    internal SceneLoad(int buildIndex) => BuildIndex = buildIndex;
+
+    public int BuildIndex { get; }
+
+    /// <summary>0 when asked, 0.9 once read, 1 once active.</summary>
+    public float Progress { get; internal set; }
+
+    /// <summary>While false the scene is read but not activated.</summary>
+    public bool AllowActivation { get; set; } = true;
+
+    public bool IsDone { get; internal set; }
+
+    /// <summary>True when the scene could not be read; the error was logged and the old scene stays.</summary>
+    public bool Failed { get; internal set; }
+
+    internal System.Text.Json.JsonDocument? Document { get; set; }
+}

@@ -1,0 +1,120 @@
+using System.Text.Json;
+using Mixling.Engine.Serialization;
+
+namespace Mixling.Engine.Scenes;
+
+/// <summary>The world's scene list and pending loads. A load is read one frame after it is asked for.</summary>
+internal sealed class SceneSystem(World world) : IDisposable
+{
+    private readonly Queue<SceneLoad> pending = new();
+    private string[]? scenes;
+
+    public int ActiveIndex { get; private set; } = -1;
+
+    public event Action<int>? Loaded;
+
+    public int Count => Paths.Length;
+
+    private string[] Paths => scenes ??= ReadBuild();
+
+    private string[] ReadBuild()
+    {
+        using var doc = world.Assets.ParseJson("build.json");
+        if (!doc.RootElement.TryGetProperty("scenes", out var list) || list.ValueKind != JsonValueKind.Array)
+            throw new SceneDataException("build.json", "", "expected {\"scenes\": [paths]}");
+        return [.. list.EnumerateArray().Select(e => e.GetString() ?? "")];
+    }
+
+    public string PathOf(int buildIndex) =>
+        buildIndex >= 0 && buildIndex < Paths.Length
+            ? Paths[buildIndex]
+            : throw new ArgumentOutOfRangeException(nameof(buildIndex), $"No scene at build index {buildIndex}; build.json lists {Paths.Length}.");
+
+    public SceneLoad LoadAsync(int buildIndex)
+    {
+        PathOf(buildIndex);
+        var load = new SceneLoad(buildIndex);
+        pending.Enqueue(load);
+        return load;
+    }
+
+    /// <summary>Reads the next pending scene, then activates it once allowed (possibly in the same frame).</summary>
+    public void Tick()
+    {
+        if (!pending.TryPeek(out var load) || Time.FrameCount <= 0)
+            return;
+        var path = PathOf(load.BuildIndex);
+        try
+        {
+            if (load.Document is null)
+            {
+                load.Document = world.Assets.ParseJson(path);
+                load.Progress = 0.9f;
+            }
+            if (!load.AllowActivation)
+                return;
+            pending.Dequeue();
+            Activate(load, path);
+        }
+        catch (Exception e) when (e is SceneDataException or IOException or InvalidDataException)
+        {
+            if (pending.TryPeek(out var head) && head == load)
+                pending.Dequeue();
+            load.Failed = true;
+            load.IsDone = true;
+            Log.Error($"Scene {load.BuildIndex} ('{path}') failed to load: {e.Message}");
+        }
+    }
+
+    /// <summary>Replaces the current scene at once; tests and the loader's own check use it directly.</summary>
+    public void LoadNow(int buildIndex)
+    {
+        var load = new SceneLoad(buildIndex);
+        var path = PathOf(buildIndex);
+        load.Document = world.Assets.ParseJson(path);
+        Activate(load, path);
+    }
+
+    private void Activate(SceneLoad load, string path)
+    {
+        using var doc = load.Document!;
+        load.Document = null;
+        var reader = new SceneReader(world.Assets, path, world);
+        List<SceneObject> roots;
+        var previous = ActiveIndex;
+        UnloadCurrent();
+        ActiveIndex = load.BuildIndex;
+        try
+        {
+            roots = reader.BuildScene(doc.RootElement);
+            reader.Finish();
+        }
+        catch
+        {
+            ActiveIndex = previous;
+            throw;
+        }
+        foreach (var root in roots)
+            World.Validate(root);
+        foreach (var root in roots)
+            world.Wake(root);
+        load.Progress = 1f;
+        load.IsDone = true;
+        Loaded?.Invoke(load.BuildIndex);
+    }
+
+    private void UnloadCurrent()
+    {
+        foreach (var root in world.RootObjects.ToArray())
+        {
+            if (!root.IsPersistent)
+                world.DestroyNow(root);
+        }
+    }
+
+    public void Dispose()
+    {
+        while (pending.TryDequeue(out var load))
+            load.Document?.Dispose();
+    }
+}

@@ -1,0 +1,90 @@
+using System.Text.Json;
+
+namespace Mixling.Engine.Serialization;
+
+/// <summary>
+/// Loads files under one assets folder, each path once. Paths are relative, use '/', and may not leave the folder.
+/// </summary>
+public sealed class AssetStore(string root)
+{
+    private static readonly JsonDocumentOptions jsonOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+    private readonly Dictionary<string, Asset> loaded = [];
+
+    public string Root { get; } = Path.GetFullPath(root);
+
+    /// <summary>The asset at <paramref name="path"/> as T, loaded on first request.</summary>
+    public T Load<T>(string path)
+        where T : Asset => (T)Load(typeof(T), path);
+
+    public Asset Load(Type type, string path)
+    {
+        if (loaded.TryGetValue(path, out var cached))
+        {
+            if (!type.IsInstanceOfType(cached))
+                throw new InvalidDataException($"Asset '{path}' is a {cached.GetType().Name}, not a {type.Name}.");
+            return cached;
+        }
+        if (type.IsAbstract)
+            throw new InvalidDataException($"Asset '{path}' is requested as the abstract type {type.Name}.");
+        var asset = (Asset)Activator.CreateInstance(type, nonPublic: true)!;
+        asset.Path = path;
+        asset.Load(this, path);
+        loaded[path] = asset;
+        return asset;
+    }
+
+    /// <summary>Loads T, or logs the error and returns null (a missing or unreadable file).</summary>
+    public T? TryLoad<T>(string path)
+        where T : Asset
+    {
+        try
+        {
+            return Load<T>(path);
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or JsonException or SceneDataException or UnauthorizedAccessException)
+        {
+            Log.Error($"Asset '{path}' could not be loaded: {e.Message}");
+            return null;
+        }
+    }
+
+    public bool Exists(string path) => File.Exists(FullPath(path));
+
+    /// <summary>The file's full path; refuses paths that would leave the assets folder.</summary>
+    public string FullPath(string path)
+    {
+        var hash = path.IndexOf('#');
+        var file = hash < 0 ? path : path[..hash];
+        var full = Path.GetFullPath(Path.Combine(Root, file));
+        if (!full.StartsWith(Root + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+            throw new InvalidDataException($"Asset path '{path}' leaves the assets folder.");
+        return full;
+    }
+
+    public string ReadText(string path) => File.ReadAllText(FullPath(path));
+
+    public byte[] ReadBytes(string path) => File.ReadAllBytes(FullPath(path));
+
+    public JsonDocument ParseJson(string path)
+    {
+        try
+        {
+            return JsonDocument.Parse(ReadText(path), jsonOptions);
+        }
+        catch (JsonException e)
+        {
+            throw new SceneDataException(path, "", $"not valid JSON: {e.Message}", e);
+        }
+    }
+
+    /// <summary>The files of a folder under the assets root, as asset paths.</summary>
+    public IEnumerable<string> List(string folder, string pattern = "*")
+    {
+        var dir = Path.Combine(Root, folder);
+        if (!Directory.Exists(dir))
+            return [];
+        return Directory.EnumerateFiles(dir, pattern, SearchOption.AllDirectories)
+            .Select(f => Path.GetRelativePath(Root, f).Replace(Path.DirectorySeparatorChar, '/'))
+            .Order(StringComparer.Ordinal);
+    }
+}

@@ -1,0 +1,604 @@
+using System.Collections;
+using System.Numerics;
+using System.Reflection;
+using System.Text.Json;
+using Mixling.Engine.Scenes;
+
+namespace Mixling.Engine.Serialization;
+
+/// <summary>
+/// Builds scene objects and records from scene data. Objects are built inert, references are resolved once the
+/// whole tree exists, then the serialization callbacks run; the caller validates and wakes the tree after
+/// <see cref="Finish"/>. Every failure throws a <see cref="SceneDataException"/> that names the file and the object.
+/// </summary>
+internal sealed class SceneReader(AssetStore store, string file, World? world)
+{
+    private static readonly string[] nodeKeys = ["name", "active", "layer", "components", "children"];
+    private static readonly string[] instanceKeys = ["template", "name", "active", "layer", "overrides", "components", "children"];
+    private static readonly string[] overrideKeys = ["path", "name", "active", "layer", "component", "index", "fields"];
+
+    private readonly List<Action> fixups = [];
+    private readonly List<ISerializationCallbacks> receivers = [];
+
+    /// <summary>Where paths in one file resolve: under a template's root, or among a scene's roots.</summary>
+    private sealed class Scope(string file, SceneObject? root, List<SceneObject>? roots)
+    {
+        public string File { get; } = file;
+
+        public SceneObject? Find(string path)
+        {
+            if (root is not null)
+                return root.Find(path);
+            var slash = path.IndexOf('/');
+            var first = slash < 0 ? path : path[..slash];
+            foreach (var r in roots!)
+            {
+                if (r.Name == first)
+                    return slash < 0 ? r : r.Find(path[(slash + 1)..]);
+            }
+            return null;
+        }
+    }
+
+    private World World => world ?? throw new SceneDataException(file, "", "scene objects need a running world");
+
+    /// <summary>Builds the objects of a scene file ({"objects": [...]}) as roots of the world.</summary>
+    public List<SceneObject> BuildScene(JsonElement scene)
+    {
+        Expect(scene, JsonValueKind.Object, "", "a scene");
+        var roots = new List<SceneObject>();
+        var scope = new Scope(file, null, roots);
+        foreach (var prop in scene.EnumerateObject())
+        {
+            if (prop.Name != "objects" && prop.Name != "name")
+                throw new SceneDataException(file, "", $"unknown scene key '{prop.Name}'");
+        }
+        if (scene.TryGetProperty("objects", out var objects))
+        {
+            Expect(objects, JsonValueKind.Array, "", "'objects' as an array");
+            foreach (var node in objects.EnumerateArray())
+                roots.Add(BuildNode(node, null, scope, ""));
+        }
+        return roots;
+    }
+
+    /// <summary>Builds one instance of a template under <paramref name="parent"/>.</summary>
+    public SceneObject BuildTemplate(Template template, SceneObject? parent) =>
+        BuildObject(template.Root, parent, null, template.Path, "");
+
+    /// <summary>Resolves references, then runs the after-load callbacks, inner records first.</summary>
+    public void Finish()
+    {
+        for (var i = 0; i < fixups.Count; i++)
+            fixups[i]();
+        fixups.Clear();
+        foreach (var r in receivers)
+            r.OnAfterDeserialize();
+        receivers.Clear();
+    }
+
+    private SceneObject BuildNode(JsonElement node, SceneObject? parent, Scope scope, string parentPath)
+    {
+        Expect(node, JsonValueKind.Object, parentPath, "an object node");
+        if (!node.TryGetProperty("template", out var templateRef))
+            return BuildObject(node, parent, scope, scope.File, parentPath);
+
+        var path = Join(parentPath, node.TryGetProperty("name", out var n) ? n.GetString() ?? "" : "");
+        CheckKeys(node, instanceKeys, scope.File, path);
+        var templatePath = templateRef.GetString() ?? throw new SceneDataException(scope.File, path, "'template' must be a path");
+        Template template;
+        try
+        {
+            template = store.Load<Template>(templatePath);
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException)
+        {
+            throw new SceneDataException(scope.File, path, $"template '{templatePath}' cannot be read: {e.Message}", e);
+        }
+        var obj = BuildObject(template.Root, parent, null, template.Path, parentPath);
+        ApplyObjectKeys(obj, node, scope.File, path);
+        path = Join(parentPath, obj.Name);
+        if (node.TryGetProperty("overrides", out var overrides))
+        {
+            Expect(overrides, JsonValueKind.Array, path, "'overrides' as an array");
+            foreach (var o in overrides.EnumerateArray())
+                ApplyOverride(obj, o, scope, path);
+        }
+        BuildContent(obj, node, scope, path);
+        return obj;
+    }
+
+    private SceneObject BuildObject(JsonElement node, SceneObject? parent, Scope? scope, string nodeFile, string parentPath)
+    {
+        Expect(node, JsonValueKind.Object, parentPath, "an object node");
+        if (node.TryGetProperty("template", out _))
+            return BuildNode(node, parent, scope ?? throw new SceneDataException(nodeFile, parentPath, "a template's root cannot itself be a template instance"), parentPath);
+        var name = node.TryGetProperty("name", out var n) ? n.GetString() ?? "Object" : "Object";
+        var obj = new SceneObject(name, World, wake: false);
+        if (parent is not null)
+            obj.SetParent(parent, worldPositionStays: false);
+        scope ??= new Scope(nodeFile, obj, null);
+        var path = Join(parentPath, name);
+        CheckKeys(node, nodeKeys, scope.File, path);
+        BuildContent(obj, node, scope, path);
+        ApplyObjectKeys(obj, node, scope.File, path);
+        return obj;
+    }
+
+    private void BuildContent(SceneObject obj, JsonElement node, Scope scope, string path)
+    {
+        if (node.TryGetProperty("components", out var components))
+        {
+            Expect(components, JsonValueKind.Array, path, "'components' as an array");
+            foreach (var c in components.EnumerateArray())
+                BuildComponent(obj, c, scope, path);
+        }
+        if (node.TryGetProperty("children", out var children))
+        {
+            Expect(children, JsonValueKind.Array, path, "'children' as an array");
+            foreach (var child in children.EnumerateArray())
+                BuildNode(child, obj, scope, path);
+        }
+    }
+
+    private static void ApplyObjectKeys(SceneObject obj, JsonElement node, string nodeFile, string path)
+    {
+        if (node.TryGetProperty("name", out var n))
+            obj.Name = n.GetString() ?? obj.Name;
+        if (node.TryGetProperty("layer", out var layer))
+            obj.Layer = layer.ValueKind == JsonValueKind.Number ? layer.GetInt32() : throw new SceneDataException(nodeFile, path, "'layer' must be a number");
+        if (node.TryGetProperty("active", out var active))
+        {
+            if (active.ValueKind is not (JsonValueKind.True or JsonValueKind.False))
+                throw new SceneDataException(nodeFile, path, "'active' must be true or false");
+            obj.SetActive(active.GetBoolean());
+        }
+    }
+
+    private void BuildComponent(SceneObject obj, JsonElement data, Scope scope, string path)
+    {
+        Expect(data, JsonValueKind.Object, path, "a component object");
+        if (!data.TryGetProperty("$type", out var typeName) || typeName.GetString() is not { } name)
+            throw new SceneDataException(scope.File, path, "a component needs \"$type\"");
+        var type = TypeRegistry.Find(name, typeof(Component), out var problem)
+            ?? throw new SceneDataException(scope.File, path, problem!);
+        Component component;
+        if (type == obj.Transform.GetType())
+        {
+            component = obj.Transform;
+        }
+        else
+        {
+            component = (Component)Activator.CreateInstance(type, nonPublic: true)!;
+            obj.AddComponent(component);
+        }
+        BindRecord(component, data, path, scope);
+    }
+
+    private void ApplyOverride(SceneObject instance, JsonElement data, Scope scope, string instancePath)
+    {
+        Expect(data, JsonValueKind.Object, instancePath, "an override object");
+        CheckKeys(data, overrideKeys, scope.File, instancePath);
+        var relative = data.TryGetProperty("path", out var p) ? p.GetString() ?? "" : "";
+        var target = instance.Find(relative)
+            ?? throw new SceneDataException(scope.File, instancePath, $"override path '{relative}' names no object in the template");
+        var path = Join(instancePath, relative == "." ? "" : relative);
+        ApplyObjectKeys(target, data, scope.File, path);
+        if (!data.TryGetProperty("fields", out var fields))
+            return;
+        if (!data.TryGetProperty("component", out var componentName) || componentName.GetString() is not { } name)
+            throw new SceneDataException(scope.File, path, "an override with fields needs \"component\"");
+        var type = TypeRegistry.Find(name, typeof(Component), out var problem)
+            ?? throw new SceneDataException(scope.File, path, problem!);
+        var index = data.TryGetProperty("index", out var i) ? i.GetInt32() : 0;
+        var component = Nth(target, type, index)
+            ?? throw new SceneDataException(scope.File, path, $"override names {name} #{index}, which the object does not have");
+        BindRecord(component, fields, path, scope);
+    }
+
+    /// <summary>Binds the JSON keys of <paramref name="data"/> to the data fields of <paramref name="target"/>.</summary>
+    public void BindRecord(object target, JsonElement data, string path, bool allowTypeKey = true) =>
+        BindRecord(target, data, path, null, allowTypeKey);
+
+    private void BindRecord(object target, JsonElement data, string path, Scope? scope, bool allowTypeKey = true)
+    {
+        Expect(data, JsonValueKind.Object, path, $"an object for {target.GetType().Name}");
+        var type = target.GetType();
+        foreach (var prop in data.EnumerateObject())
+        {
+            if (prop.Name == "$type" && allowTypeKey)
+                continue;
+            var field = DataFields.Find(type, prop.Name)
+                ?? throw new SceneDataException(FileOf(scope), path, $"{type.Name} has no data field '{prop.Name}'");
+            var before = fixups.Count;
+            Read(prop.Value, field.FieldType, path, scope, value => field.SetValue(target, value), $"{type.Name}.{field.Name}");
+            if (type.IsValueType && fixups.Count != before)
+                throw new SceneDataException(FileOf(scope), path, $"{type.Name}.{field.Name}: references inside value types are not supported");
+        }
+        if (target is ISerializationCallbacks receiver)
+            receivers.Add(receiver);
+    }
+
+    private string FileOf(Scope? scope) => scope?.File ?? file;
+
+    private void Read(JsonElement v, Type t, string path, Scope? scope, Action<object?> assign, string what)
+    {
+        SceneDataException Fail(string message) => new(FileOf(scope), path, $"{what}: {message}");
+
+        if (Nullable.GetUnderlyingType(t) is { } underlying)
+        {
+            if (v.ValueKind == JsonValueKind.Null)
+                assign(null);
+            else
+                Read(v, underlying, path, scope, assign, what);
+            return;
+        }
+        if (v.ValueKind == JsonValueKind.Null)
+        {
+            if (t.IsValueType)
+                throw Fail($"null is not a {t.Name}");
+            assign(null);
+            return;
+        }
+        try
+        {
+            if (TryReadSimple(v, t, out var simple))
+            {
+                assign(simple);
+                return;
+            }
+        }
+        catch (Exception e) when (e is FormatException or InvalidOperationException or OverflowException or ArgumentException)
+        {
+            throw Fail($"'{v.GetRawText()}' is not a {t.Name} ({e.Message})");
+        }
+
+        if (typeof(EngineObject).IsAssignableFrom(t))
+        {
+            if (scope is null)
+                throw Fail("scene objects cannot be referenced from here");
+            ReadReference(v, t, path, scope, assign, what);
+            return;
+        }
+        if (typeof(Asset).IsAssignableFrom(t))
+        {
+            if (v.ValueKind != JsonValueKind.String)
+                throw Fail("an asset is named by its path");
+            var assetPath = v.GetString()!;
+            try
+            {
+                assign(store.Load(t, assetPath));
+            }
+            catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+            {
+                throw Fail($"asset '{assetPath}' cannot be read: {e.Message}");
+            }
+            return;
+        }
+        if (t == typeof(BoundEvent))
+        {
+            assign(ReadEvent(v, path, scope, what));
+            return;
+        }
+        if (t.IsArray)
+        {
+            var element = t.GetElementType()!;
+            var items = ExpectArray(v, Fail);
+            var array = Array.CreateInstance(element, items.Count);
+            for (var i = 0; i < items.Count; i++)
+            {
+                var index = i;
+                Read(items[i], element, path, scope, value => array.SetValue(value, index), $"{what}[{i}]");
+            }
+            assign(array);
+            return;
+        }
+        if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>))
+        {
+            var element = t.GetGenericArguments()[0];
+            var items = ExpectArray(v, Fail);
+            var list = (IList)Activator.CreateInstance(t, items.Count)!;
+            for (var i = 0; i < items.Count; i++)
+                list.Add(element.IsValueType ? Activator.CreateInstance(element) : null);
+            for (var i = 0; i < items.Count; i++)
+            {
+                var index = i;
+                Read(items[i], element, path, scope, value => list[index] = value, $"{what}[{i}]");
+            }
+            assign(list);
+            return;
+        }
+        if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(Dictionary<,>) && t.GetGenericArguments()[0] == typeof(string))
+        {
+            if (v.ValueKind != JsonValueKind.Object)
+                throw Fail("expected an object");
+            var valueType = t.GetGenericArguments()[1];
+            var dict = (IDictionary)Activator.CreateInstance(t)!;
+            foreach (var prop in v.EnumerateObject())
+            {
+                var key = prop.Name;
+                Read(prop.Value, valueType, path, scope, value => dict[key] = value, $"{what}.{key}");
+            }
+            assign(dict);
+            return;
+        }
+        if (v.ValueKind != JsonValueKind.Object)
+            throw Fail($"expected an object for {t.Name}");
+        var concrete = t;
+        if (v.TryGetProperty("$type", out var typeName))
+        {
+            concrete = TypeRegistry.Find(typeName.GetString() ?? "", t, out var problem) ?? throw Fail(problem!);
+        }
+        else if (t.IsAbstract || t.IsInterface)
+        {
+            throw Fail($"{t.Name} is abstract: name the variant with \"$type\"");
+        }
+        if (concrete.IsPrimitive || concrete == typeof(string) || typeof(Delegate).IsAssignableFrom(concrete))
+            throw Fail($"{concrete.Name} cannot be read from an object");
+        var record = Activator.CreateInstance(concrete, nonPublic: true)!;
+        BindRecord(record, v, path, scope);
+        assign(record);
+    }
+
+    private static List<JsonElement> ExpectArray(JsonElement v, Func<string, SceneDataException> fail) =>
+        v.ValueKind == JsonValueKind.Array ? [.. v.EnumerateArray()] : throw fail("expected an array");
+
+    /// <summary>Primitives, strings, enums and the math and colour types.</summary>
+    private static bool TryReadSimple(JsonElement v, Type t, out object? value)
+    {
+        value = null;
+        if (t == typeof(string))
+        {
+            value = v.ValueKind == JsonValueKind.String ? v.GetString() : throw new FormatException("expected a string");
+            return true;
+        }
+        if (t == typeof(bool))
+        {
+            value = v.GetBoolean();
+            return true;
+        }
+        if (t.IsEnum)
+        {
+            value = v.ValueKind == JsonValueKind.String
+                ? Enum.Parse(t, v.GetString()!, ignoreCase: false)
+                : Enum.ToObject(t, v.GetInt64());
+            return true;
+        }
+        if (t == typeof(int)) { value = v.GetInt32(); return true; }
+        if (t == typeof(float)) { value = v.GetSingle(); return true; }
+        if (t == typeof(double)) { value = v.GetDouble(); return true; }
+        if (t == typeof(long)) { value = v.GetInt64(); return true; }
+        if (t == typeof(byte)) { value = v.GetByte(); return true; }
+        if (t == typeof(short)) { value = v.GetInt16(); return true; }
+        if (t == typeof(uint)) { value = v.GetUInt32(); return true; }
+        if (t == typeof(Vector2))
+        {
+            var c = Components(v, 2);
+            value = new Vector2(c[0], c[1]);
+            return true;
+        }
+        if (t == typeof(Vector3))
+        {
+            var c = Components(v, 3);
+            value = new Vector3(c[0], c[1], c[2]);
+            return true;
+        }
+        if (t == typeof(Vector4))
+        {
+            var c = Components(v, 4);
+            value = new Vector4(c[0], c[1], c[2], c[3]);
+            return true;
+        }
+        if (t == typeof(Quaternion))
+        {
+            if (v.ValueKind == JsonValueKind.Number)
+            {
+                value = Euler.ToQuaternion(new Vector3(0, 0, v.GetSingle()));
+            }
+            else if (v.ValueKind == JsonValueKind.Object && v.TryGetProperty("w", out _))
+            {
+                var c = Components(v, 4);
+                value = new Quaternion(c[0], c[1], c[2], c[3]);
+            }
+            else
+            {
+                var c = Components(v, 3);
+                value = Euler.ToQuaternion(new Vector3(c[0], c[1], c[2]));
+            }
+            return true;
+        }
+        if (t == typeof(Color) || t == typeof(Color32))
+        {
+            Color color;
+            if (v.ValueKind == JsonValueKind.String)
+            {
+                if (!Color.TryParseHex(v.GetString()!, out color))
+                    throw new FormatException("colours are \"#RRGGBB\" or \"#RRGGBBAA\"");
+            }
+            else if (v.ValueKind == JsonValueKind.Object)
+            {
+                color = new Color(Get(v, "r", 0), Get(v, "g", 0), Get(v, "b", 0), Get(v, "a", 1));
+            }
+            else
+            {
+                var c = Components(v, 4, defaultLast: 1);
+                color = new Color(c[0], c[1], c[2], c[3]);
+            }
+            value = t == typeof(Color) ? color : (Color32)color;
+            return true;
+        }
+        return false;
+    }
+
+    private static float Get(JsonElement v, string key, float fallback) =>
+        v.TryGetProperty(key, out var p) ? p.GetSingle() : fallback;
+
+    private static readonly string[] axes = ["x", "y", "z", "w"];
+
+    private static float[] Components(JsonElement v, int count, float defaultLast = 0)
+    {
+        var result = new float[count];
+        if (count == 4)
+            result[3] = defaultLast;
+        if (v.ValueKind == JsonValueKind.Array)
+        {
+            var i = 0;
+            foreach (var item in v.EnumerateArray())
+            {
+                if (i >= count)
+                    throw new FormatException($"more than {count} numbers");
+                result[i++] = item.GetSingle();
+            }
+            return result;
+        }
+        if (v.ValueKind != JsonValueKind.Object)
+            throw new FormatException("expected an object or an array of numbers");
+        foreach (var prop in v.EnumerateObject())
+        {
+            var i = Array.IndexOf(axes, prop.Name);
+            if (i < 0 || i >= count)
+                throw new FormatException($"unknown component '{prop.Name}'");
+            result[i] = prop.Value.GetSingle();
+        }
+        return result;
+    }
+
+    private void ReadReference(JsonElement v, Type t, string path, Scope scope, Action<object?> assign, string what)
+    {
+        string target;
+        var index = 0;
+        if (v.ValueKind == JsonValueKind.String)
+        {
+            target = v.GetString()!;
+        }
+        else if (v.ValueKind == JsonValueKind.Object && v.TryGetProperty("path", out var p))
+        {
+            target = p.GetString() ?? "";
+            if (v.TryGetProperty("index", out var i))
+                index = i.GetInt32();
+        }
+        else
+        {
+            throw new SceneDataException(scope.File, path, $"{what}: a reference is an object path or {{\"path\", \"index\"}}");
+        }
+        fixups.Add(() => assign(Resolve(scope, target, index, t, path, what)));
+    }
+
+    private static EngineObject Resolve(Scope scope, string target, int index, Type t, string path, string what)
+    {
+        var obj = scope.Find(target)
+            ?? throw new SceneDataException(scope.File, path, $"{what}: reference '{target}' names no object");
+        if (t == typeof(SceneObject) || t == typeof(EngineObject))
+            return obj;
+        return Nth(obj, t, index)
+            ?? throw new SceneDataException(scope.File, path, $"{what}: '{target}' has no {t.Name}{(index > 0 ? $" #{index}" : "")}");
+    }
+
+    private static Component? Nth(SceneObject obj, Type t, int index)
+    {
+        foreach (var c in obj.Components)
+        {
+            if (t.IsInstanceOfType(c) && index-- == 0)
+                return c;
+        }
+        return null;
+    }
+
+    private BoundEvent ReadEvent(JsonElement v, string path, Scope? scope, string what)
+    {
+        if (v.ValueKind != JsonValueKind.Array)
+            throw new SceneDataException(FileOf(scope), path, $"{what}: a bound event is an array of calls");
+        var bound = new BoundEvent();
+        var i = 0;
+        foreach (var call in v.EnumerateArray())
+        {
+            var label = $"{what}[{i++}]";
+            if (scope is null)
+                throw new SceneDataException(FileOf(scope), path, $"{label}: bound calls need a scene");
+            var target = call.TryGetProperty("target", out var tg) ? tg.GetString() ?? "" : "";
+            var method = call.TryGetProperty("method", out var m) ? m.GetString() ?? "" : "";
+            var componentName = call.TryGetProperty("component", out var cn) ? cn.GetString() : null;
+            var hasArg = call.TryGetProperty("arg", out var arg);
+            foreach (var prop in call.EnumerateObject())
+            {
+                if (prop.Name is not ("target" or "method" or "component" or "arg"))
+                    throw new SceneDataException(scope.File, path, $"{label}: unknown key '{prop.Name}'");
+            }
+            var slot = bound.AddUnresolved(method);
+            var argCopy = hasArg ? arg.Clone() : default;
+            fixups.Add(() => ResolveCall(slot, scope, target, componentName, method, hasArg, argCopy, path, label));
+        }
+        return bound;
+    }
+
+    private void ResolveCall(BoundCall slot, Scope scope, string target, string? componentName, string method, bool hasArg, JsonElement arg, string path, string label)
+    {
+        SceneDataException Fail(string message) => new(scope.File, path, $"{label}: {message}");
+        var obj = scope.Find(target) ?? throw Fail($"target '{target}' names no object");
+        var paramCount = hasArg ? 1 : 0;
+        List<(EngineObject Target, MethodInfo Method)> matches = [];
+        IEnumerable<EngineObject> candidates;
+        if (componentName == "SceneObject")
+        {
+            candidates = [obj];
+        }
+        else if (componentName is not null)
+        {
+            var type = TypeRegistry.Find(componentName, typeof(Component), out var problem) ?? throw Fail(problem!);
+            candidates = [obj.GetComponent(type) ?? throw Fail($"'{target}' has no {componentName}")];
+        }
+        else
+        {
+            candidates = obj.Components;
+        }
+        foreach (var c in candidates)
+        {
+            foreach (var mi in c.GetType().GetMethods(BindingFlags.Instance | BindingFlags.Public))
+            {
+                if (mi.Name == method && mi.ReturnType == typeof(void) && mi.GetParameters().Length == paramCount && !mi.IsGenericMethodDefinition)
+                    matches.Add((c, mi));
+            }
+        }
+        if (matches.Count == 0)
+            throw Fail($"no public method {method} with {paramCount} parameter(s) on '{target}'{(componentName is null ? "" : $" {componentName}")}");
+        if (matches.Select(x => x.Target).Distinct().Count() > 1)
+            throw Fail($"method {method} is found on several components of '{target}': name the component");
+        if (!hasArg)
+        {
+            slot.Resolve(matches[0].Target, matches[0].Method, null);
+            return;
+        }
+        var problems = new List<string>();
+        foreach (var (t, mi) in matches)
+        {
+            var parameter = mi.GetParameters()[0].ParameterType;
+            try
+            {
+                Read(arg, parameter, path, scope, value => slot.Resolve(t, mi, value), $"{label} arg");
+                return;
+            }
+            catch (SceneDataException e)
+            {
+                problems.Add(e.Message);
+            }
+        }
+        throw Fail($"the argument fits no overload of {method}: {string.Join("; ", problems)}");
+    }
+
+    private void Expect(JsonElement v, JsonValueKind kind, string path, string what)
+    {
+        if (v.ValueKind != kind)
+            throw new SceneDataException(file, path, $"expected {what}, found {v.ValueKind}");
+    }
+
+    private static void CheckKeys(JsonElement node, string[] allowed, string nodeFile, string path)
+    {
+        foreach (var prop in node.EnumerateObject())
+        {
+            if (Array.IndexOf(allowed, prop.Name) < 0)
+                throw new SceneDataException(nodeFile, path, $"unknown key '{prop.Name}' (allowed: {string.Join(", ", allowed)})");
+        }
+    }
+
+    private static string Join(string parent, string name) => parent.Length == 0 ? name : name.Length == 0 ? parent : $"{parent}/{name}";
+}
