@@ -1,6 +1,5 @@
-using Mixling.Engine.Serialization;
-
 using System.Diagnostics.CodeAnalysis;
+using Mixling.Engine.Serialization;
 
 namespace Mixling.Engine;
 

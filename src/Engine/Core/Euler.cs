@@ -16,14 +16,14 @@ public static class Euler
     /// <summary>Angles in [0, 360), as the inspector would show them.</summary>
     public static Vector3 FromQuaternion(Quaternion q)
     {
-        // The matrix is the transpose of Ry * Rx * Rz (System.Numerics multiplies row vectors).
+        // The matrix is the transpose of Ry * Rx * Rz, since System.Numerics multiplies row vectors.
         var m = Matrix4x4.CreateFromQuaternion(Quaternion.Normalize(q));
         var sinX = Math.Clamp(-m.M32, -1f, 1f);
         float x = MathF.Asin(sinX), y, z;
         if (MathF.Abs(sinX) < 0.9999f)
         {
             y = MathF.Atan2(m.M31, m.M33);
-            z = MathF.Atan2(m.M21, m.M22);
+            z = MathF.Atan2(m.M12, m.M22);
         }
         else
         {

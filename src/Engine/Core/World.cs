@@ -425,41 +425,5 @@ public sealed class World : IDisposable
         SceneSystem.Dispose();
     }
 
-    private enum Hook
-    {
-        Validate,
-        Create,
-        Enable,
-        Start,
-        Update,
-        Disable,
-        Destroy,
-        Pause,
-        Resume,
-        Quit,
-    }
-
-    private static void Call(Component c, Hook hook)
-    {
-        try
-        {
-            switch (hook)
-            {
-                case Hook.Validate: c.OnValidate(); break;
-                case Hook.Create: c.OnCreate(); break;
-                case Hook.Enable: c.OnEnable(); break;
-                case Hook.Start: c.OnStart(); break;
-                case Hook.Update: c.OnUpdate(); break;
-                case Hook.Disable: c.OnDisable(); break;
-                case Hook.Destroy: c.OnDestroy(); break;
-                case Hook.Pause: c.OnPause(true); break;
-                case Hook.Resume: c.OnPause(false); break;
-                case Hook.Quit: c.OnQuit(); break;
-            }
-        }
-        catch (Exception e)
-        {
-            Log.Exception(e);
-        }
-    }
+    private static void Call(Component c, Hook hook) => c.Run(hook);
 }

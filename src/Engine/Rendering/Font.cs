@@ -10,7 +10,7 @@ public sealed class Font : Asset
     /// <summary>Set by the host that loaded the glyphs.</summary>
     public object? NativeHandle { get; set; }
 
-    protected internal override void Load(AssetStore store, string path)
+    protected override void Load(AssetStore store, string path)
     {
         FullPath = store.FullPath(path);
         if (!File.Exists(FullPath))

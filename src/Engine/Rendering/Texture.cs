@@ -18,7 +18,7 @@ public sealed class Texture : Asset
     /// <summary>Set by the host that uploaded the pixels (a native handle), so each texture uploads once.</summary>
     public object? NativeHandle { get; set; }
 
-    protected internal override void Load(AssetStore store, string path)
+    protected override void Load(AssetStore store, string path)
     {
         FullPath = store.FullPath(path);
         Span<byte> header = stackalloc byte[24];

@@ -17,7 +17,7 @@ public sealed class Template : Asset
     /// <summary>The name of the template's root object.</summary>
     public string RootName => Root.TryGetProperty("name", out var n) ? n.GetString() ?? "Object" : "Object";
 
-    protected internal override void Load(AssetStore store, string path) => document = store.ParseJson(path);
+    protected override void Load(AssetStore store, string path) => document = store.ParseJson(path);
 
     /// <summary>A new, live instance under <paramref name="parent"/> (a root of the active scene when null).</summary>
     public SceneObject Instantiate(Transform? parent = null)

@@ -10,7 +10,9 @@ public abstract class Asset
     public string Path { get; internal set; } = "";
 
     /// <summary>Reads the asset's content; <paramref name="path"/> may carry a suffix such as "#region".</summary>
-    protected internal abstract void Load(AssetStore store, string path);
+    protected abstract void Load(AssetStore store, string path);
+
+    internal void LoadFrom(AssetStore store, string path) => Load(store, path);
 
     public override string ToString() => $"{Path} ({GetType().Name})";
 }

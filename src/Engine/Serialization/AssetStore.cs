@@ -28,7 +28,7 @@ public sealed class AssetStore(string root)
             throw new InvalidDataException($"Asset '{path}' is requested as the abstract type {type.Name}.");
         var asset = (Asset)Activator.CreateInstance(type, nonPublic: true)!;
         asset.Path = path;
-        asset.Load(this, path);
+        asset.LoadFrom(this, path);
         loaded[path] = asset;
         return asset;
     }

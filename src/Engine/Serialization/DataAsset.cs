@@ -8,7 +8,7 @@ namespace Mixling.Engine.Serialization;
 /// </summary>
 public abstract class DataAsset : Asset
 {
-    protected internal override void Load(AssetStore store, string path)
+    protected override void Load(AssetStore store, string path)
     {
         using var doc = store.ParseJson(path);
         var reader = new SceneReader(store, path, World.Current);
