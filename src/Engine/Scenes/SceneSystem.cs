@@ -91,6 +91,12 @@ internal sealed class SceneSystem(World world) : IDisposable
         }
         catch
         {
+            // Nothing of a half-built scene may stay behind, inert, among the roots.
+            foreach (var root in world.RootObjects.ToArray())
+            {
+                if (!root.IsAwake)
+                    world.DestroyNow(root);
+            }
             ActiveIndex = previous;
             throw;
         }
@@ -100,7 +106,14 @@ internal sealed class SceneSystem(World world) : IDisposable
             world.Wake(root);
         load.Progress = 1f;
         load.IsDone = true;
-        Loaded?.Invoke(load.BuildIndex);
+        try
+        {
+            Loaded?.Invoke(load.BuildIndex);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+        }
     }
 
     private void UnloadCurrent()

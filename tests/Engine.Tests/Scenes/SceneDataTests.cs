@@ -122,6 +122,7 @@ public class SceneDataTests
         using var world = WorldWithScenes(("scenes/bad.json", scene));
         var e = Assert.Throws<SceneDataException>(() => LoadNow(world));
         Assert.Contains(expected, e.Message);
+        Assert.Empty(world.World.RootObjects);
         Assert.StartsWith("scenes/bad.json", e.Message);
         if (!expected.StartsWith("templates", StringComparison.Ordinal))
             Assert.Equal("A", e.ObjectPath);
