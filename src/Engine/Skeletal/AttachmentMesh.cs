@@ -1,0 +1,48 @@
+using System.Numerics;
+using Mixling.Engine.Rendering;
+
+namespace Mixling.Engine.Skeletal;
+
+/// <summary>
+/// An attachment's triangles as a triangle list in bone space (every three entries make one triangle), with
+/// per-vertex colour and texture coordinates. Immutable once built.
+/// </summary>
+public sealed class AttachmentMesh
+{
+    internal AttachmentMesh(Vector2[] positions, Vector2[] uvs, Color[] colors, Texture? texture)
+    {
+        Positions = positions;
+        Uvs = uvs;
+        Colors = colors;
+        Texture = texture;
+        if (positions.Length == 0)
+            return;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var p in positions)
+        {
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
+        Min = min;
+        Max = max;
+    }
+
+    public static AttachmentMesh Empty { get; } = new([], [], [], null);
+
+    public Vector2[] Positions { get; }
+
+    public Vector2[] Uvs { get; }
+
+    public Color[] Colors { get; }
+
+    /// <summary>The texture of an image region; null for vector shapes.</summary>
+    public Texture? Texture { get; }
+
+    public int VertexCount => Positions.Length;
+
+    /// <summary>Corners of the box around the vertices, in bone space.</summary>
+    public Vector2 Min { get; }
+
+    public Vector2 Max { get; }
+}
