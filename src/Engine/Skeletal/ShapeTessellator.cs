@@ -73,7 +73,8 @@ internal static class ShapeTessellator
                 {
                     var rx = Math.Abs(shape.Width) / 2;
                     var ry = Math.Abs(shape.Height) / 2;
-                    var n = Math.Clamp((int)(MathF.Sqrt(Math.Max(rx, ry)) * 5), 20, 72);
+                    // A multiple of four keeps the extreme points on the axes, so bounds and outlines stay symmetric.
+                    var n = Math.Clamp((int)(MathF.Sqrt(Math.Max(rx, ry)) * 5), 20, 72) / 4 * 4;
                     var list = new List<Vector2>(n);
                     for (var i = 0; i < n; i++)
                     {
