@@ -54,7 +54,7 @@ public sealed class SkeletonData : Asset
         return -1;
     }
 
-    protected internal override void Load(AssetStore store, string path)
+    protected override void Load(AssetStore store, string path)
     {
         using var doc = store.ParseJson(path);
         Read(store, doc.RootElement);
