@@ -1,0 +1,123 @@
+using System.Numerics;
+
+namespace Mixling.Engine.UI;
+
+/// <summary>
+/// The root of a UI tree. A root canvas (one with no canvas above it) scales its reference design (1080 × 1920 by
+/// default) to the window and drives its own rectangle: it spans <see cref="Size"/> canvas units with its
+/// bottom-left corner at the origin, so world positions of its elements are canvas units, y up. A pixel is
+/// <c>(x · ScaleFactor, screenHeight − y · ScaleFactor)</c>. Root canvases draw in ascending <see cref="SortOrder"/>
+/// (later ones on top); a nested canvas draws in place with its parent. Keep root canvases at the scene root: a
+/// parent's transform would move the whole canvas space.
+/// </summary>
+public sealed class Canvas : Behaviour
+{
+    [Serialized]
+    private Vector2 referenceResolution = new(1080, 1920);
+
+    [Serialized]
+    private CanvasScaleMode scaleMode = CanvasScaleMode.Expand;
+
+    [Serialized]
+    private float match;
+
+    [Serialized]
+    private int sortOrder;
+
+    private Vector2 screenSize;
+
+    /// <summary>The design size the canvas is authored for, in canvas units.</summary>
+    public Vector2 ReferenceResolution
+    {
+        get => referenceResolution;
+        set => referenceResolution = value;
+    }
+
+    public CanvasScaleMode ScaleMode
+    {
+        get => scaleMode;
+        set => scaleMode = value;
+    }
+
+    /// <summary>For <see cref="CanvasScaleMode.MatchWidthOrHeight"/>: 0 matches the width, 1 the height.</summary>
+    public float Match
+    {
+        get => match;
+        set => match = value;
+    }
+
+    public int SortOrder
+    {
+        get => sortOrder;
+        set => sortOrder = value;
+    }
+
+    /// <summary>Window pixels per canvas unit, as of the last layout (or the canvas's enabling).</summary>
+    public float ScaleFactor { get; private set; } = 1f;
+
+    /// <summary>The canvas's size in canvas units; one side equals the reference design's, the other follows the window's aspect.</summary>
+    public Vector2 Size { get; private set; }
+
+    /// <summary>The window size in pixels the scale was computed for.</summary>
+    public Vector2 ScreenSize => screenSize;
+
+    public RectTransform RectTransform => RectTransform.Require(SceneObject);
+
+    /// <summary>True when no canvas sits above this one.</summary>
+    public bool IsRoot => SceneObject.Parent?.GetComponentInParent<Canvas>() is null;
+
+    /// <summary>A window pixel (y down) as a point in canvas units (y up).</summary>
+    public Vector2 ScreenToCanvas(Vector2 pixel) =>
+        new(pixel.X / ScaleFactor, (screenSize.Y - pixel.Y) / ScaleFactor);
+
+    /// <summary>A point in canvas units (y up) as a window pixel (y down).</summary>
+    public Vector2 CanvasToScreen(Vector2 point) =>
+        new(point.X * ScaleFactor, screenSize.Y - point.Y * ScaleFactor);
+
+    /// <summary>The scale factor for a window of <paramref name="screen"/> pixels.</summary>
+    public float ComputeScaleFactor(Vector2 screen)
+    {
+        if (referenceResolution.X <= 0 || referenceResolution.Y <= 0 || screen.X <= 0 || screen.Y <= 0)
+            return 1f;
+        var byWidth = screen.X / referenceResolution.X;
+        var byHeight = screen.Y / referenceResolution.Y;
+        return scaleMode switch
+        {
+            CanvasScaleMode.Expand => MathF.Min(byWidth, byHeight),
+            CanvasScaleMode.Shrink => MathF.Max(byWidth, byHeight),
+            CanvasScaleMode.MatchWidthOrHeight => MathF.Pow(2, float.Lerp(MathF.Log2(byWidth), MathF.Log2(byHeight), Math.Clamp(match, 0, 1))),
+            _ => 1f,
+        };
+    }
+
+    protected internal override void OnCreate() => RectTransform.Require(SceneObject);
+
+    protected internal override void OnEnable()
+    {
+        var world = SceneObject.World;
+        world.System<UILayoutSystem>().Register(this);
+        world.System<UIDrawSystem>();
+        if (IsRoot)
+            Fit(world.ScreenSize);
+    }
+
+    protected internal override void OnDisable() => SceneObject.World.System<UILayoutSystem>().Unregister(this);
+
+    /// <summary>Scales a root canvas to the window and sets its rectangle; nothing changes while the window keeps its size.</summary>
+    internal void Fit(Vector2 screen)
+    {
+        screenSize = screen;
+        ScaleFactor = ComputeScaleFactor(screen);
+        Size = screen / ScaleFactor;
+        var rect = RectTransform;
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.Zero;
+        rect.Pivot = new Vector2(0.5f, 0.5f);
+        rect.SizeDelta = Size;
+        rect.AnchoredPosition = Size * 0.5f;
+        if (rect.LocalRotation != Quaternion.Identity)
+            rect.LocalRotation = Quaternion.Identity;
+        if (rect.LocalScale != Vector3.One)
+            rect.LocalScale = Vector3.One;
+    }
+}

@@ -1,0 +1,266 @@
+using System.Drawing;
+using System.Numerics;
+using Mixling.Engine.Rendering;
+using Mixling.Engine.UI;
+
+namespace Mixling.Engine.Tests.UI;
+
+public sealed class DrawTests : IDisposable
+{
+    private readonly UiWorld ui = new();
+
+    public void Dispose() => ui.Dispose();
+
+    private DrawList Frame()
+    {
+        ui.Step();
+        return ui.World.DrawList;
+    }
+
+    private static (Vector2 Min, Vector2 Max) Bounds(ReadOnlySpan<Vertex> vertices)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var v in vertices)
+        {
+            min = Vector2.Min(min, v.Position);
+            max = Vector2.Max(max, v.Position);
+        }
+        return (min, max);
+    }
+
+    /// <summary>Adds a copy of the mesh moved down and darkened, drawn first: a drop shadow.</summary>
+    private sealed class Shadow : Behaviour, IMeshEffect
+    {
+        public void ModifyMesh(UIMesh mesh)
+        {
+            var count = mesh.VertexCount;
+            var indexCount = mesh.IndexCount;
+            for (var i = 0; i < count; i++)
+            {
+                var v = mesh.Vertices[i];
+                mesh.AddVertex(v with { Position = v.Position + new Vector2(5, -5), Color = Color.Black });
+            }
+            for (var i = 0; i < indexCount; i += 3)
+                mesh.AddTriangle(mesh.Indices[i] + count, mesh.Indices[i + 1] + count, mesh.Indices[i + 2] + count);
+        }
+    }
+
+    [Fact]
+    public void An_image_draws_a_quad_in_window_pixels_with_y_down()
+    {
+        var canvas = ui.Canvas();
+        var rect = UiWorld.Rect(canvas, "Box", new Vector2(200, 100), new Vector2(100, 100), anchorMin: Vector2.Zero, pivot: Vector2.Zero);
+        rect.SceneObject.AddComponent<Image>().Color = Color.Red;
+        var list = Frame();
+        Assert.Equal(6, list.VertexCount);
+        var command = Assert.Single(list.Commands.ToArray());
+        Assert.Equal(DrawCommandKind.Mesh, command.Kind);
+        var (min, max) = Bounds(list.Vertices);
+        Assert.Equal(new Vector2(50, 860), min);
+        Assert.Equal(new Vector2(150, 910), max);
+        Assert.All(list.Vertices.ToArray(), v => Assert.Equal(new Color32(255, 0, 0), v.Color));
+
+        // The first triangle's first corner is the bottom-left one: lowest on screen, leftmost.
+        Assert.Equal(new Vector2(50, 910), list.Vertices[0].Position);
+        Assert.Equal(new Vector2(0, 1), list.Vertices[0].Uv);
+    }
+
+    [Fact]
+    public void Siblings_draw_in_order_and_root_canvases_by_sort_order()
+    {
+        var back = ui.Canvas("Back");
+        var front = ui.Canvas("Front");
+        front.SortOrder = 5;
+        back.SortOrder = 10;
+        UiWorld.Image(back, "B1", new Vector2(10, 10), color: new Color(0, 0, 1f / 255));
+        var b2 = UiWorld.Image(back, "B2", new Vector2(10, 10), color: new Color(0, 0, 2f / 255));
+        UiWorld.Image(front, "F1", new Vector2(10, 10), color: new Color(0, 0, 3f / 255));
+        b2.Transform.SetAsFirstSibling();
+        var list = Frame();
+        var order = new List<int>();
+        for (var i = 0; i < list.VertexCount; i += 6)
+            order.Add(list.Vertices[i].Color.B);
+        Assert.Equal([3, 2, 1], order);
+    }
+
+    [Fact]
+    public void Canvas_group_opacities_multiply_and_a_transparent_group_draws_nothing()
+    {
+        var canvas = ui.Canvas();
+        var outer = UiWorld.Rect(canvas, "Outer", new Vector2(100, 100));
+        outer.SceneObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
+        var inner = UiWorld.Rect(outer, "Inner", new Vector2(100, 100));
+        var innerGroup = inner.SceneObject.AddComponent<CanvasGroup>();
+        innerGroup.Alpha = 0.5f;
+        var image = UiWorld.Image(inner, "Image", new Vector2(10, 10), color: new Color(1, 1, 1, 0.8f));
+        Assert.Equal(51, Frame().Vertices[0].Color.A);
+
+        innerGroup.Enabled = false;
+        Assert.Equal(102, Frame().Vertices[0].Color.A);
+
+        innerGroup.Enabled = true;
+        innerGroup.Alpha = 0;
+        Assert.Equal(0, Frame().VertexCount);
+        Assert.NotNull(image);
+    }
+
+    [Fact]
+    public void A_sliced_image_keeps_its_borders_and_shrinks_them_when_too_small()
+    {
+        ui.WritePng("sprites/panel.png", 64, 32);
+        ui.Write("sprites/panel.json", "{\"border\": [10, 8, 20, 4]}");
+        var canvas = ui.Canvas();
+        var image = UiWorld.Image(canvas, "Panel", new Vector2(300, 100));
+        image.Sprite = ui.World.Assets.Load<Sprite>("sprites/panel.png");
+        image.Type = ImageType.Sliced;
+
+        var mesh = image.BuildMesh();
+        Assert.Equal(36, mesh.VertexCount);
+        Assert.Equal(54, mesh.IndexCount);
+        var xs = new SortedSet<float>();
+        var us = new SortedSet<float>();
+        foreach (var v in mesh.Vertices)
+        {
+            xs.Add(v.Position.X);
+            us.Add(v.Uv.X);
+        }
+        Assert.Equal([-150f, -140f, 130f, 150f], xs);
+        Assert.Equal([0f, 10f / 64, 44f / 64, 1f], us);
+
+        image.FillCenter = false;
+        Assert.Equal(32, image.BuildMesh().VertexCount);
+
+        // 15 wide: the 10 + 20 borders shrink to 5 + 10.
+        image.FillCenter = true;
+        image.RectTransform.SizeDelta = new Vector2(15, 100);
+        xs.Clear();
+        foreach (var v in image.BuildMesh().Vertices)
+            xs.Add(v.Position.X);
+        Assert.Equal([-7.5f, -2.5f, 7.5f], xs);
+
+        Assert.Equal(image.Sprite.Texture, Frame().Commands[0].Texture);
+    }
+
+    [Fact]
+    public void Mesh_effects_reshape_the_mesh_and_every_vertex_is_drawn()
+    {
+        var canvas = ui.Canvas();
+        var image = UiWorld.Image(canvas, "Image", new Vector2(100, 100));
+        var shadow = image.SceneObject.AddComponent<Shadow>();
+        var list = Frame();
+        Assert.Equal(12, list.VertexCount);
+        Assert.Equal(6, list.Vertices.ToArray().Count(v => v.Color == new Color32(0, 0, 0)));
+
+        shadow.Enabled = false;
+        Assert.Equal(6, Frame().VertexCount);
+    }
+
+    [Fact]
+    public void A_material_offset_scrolls_one_image_and_leaves_images_sharing_it_alone()
+    {
+        var canvas = ui.Canvas();
+        var shared = new Material();
+        var a = UiWorld.Image(canvas, "A", new Vector2(10, 10));
+        var b = UiWorld.Image(canvas, "B", new Vector2(10, 10));
+        a.SharedMaterial = shared;
+        b.SharedMaterial = shared;
+        a.Material.TextureOffset = new Vector2(0.25f, 1.5f);
+        Assert.NotSame(shared, a.Material);
+        Assert.Same(a.Material, a.Material);
+        Assert.Equal(Vector2.Zero, shared.TextureOffset);
+
+        var uvs = a.BuildMesh().Vertices.ToArray().Select(v => v.Uv).ToArray();
+        Assert.Contains(new Vector2(0.25f, 1.5f), uvs);
+        Assert.Contains(new Vector2(1.25f, 2.5f), uvs);
+        Assert.Contains(new Vector2(1, 1), b.BuildMesh().Vertices.ToArray().Select(v => v.Uv));
+    }
+
+    [Fact]
+    public void Sprites_are_whole_images_or_regions_named_in_a_sidecar()
+    {
+        ui.WritePng("sprites/atlas.png", 200, 100);
+        ui.Write("sprites/atlas.json", "{\"regions\": {\"star\": {\"rect\": [50, 20, 100, 40], \"border\": [1, 2, 3, 4]}, \"bad\": {\"rect\": [150, 0, 100, 10]}}}");
+        var assets = ui.World.Assets;
+        var whole = assets.Load<Sprite>("sprites/atlas.png");
+        Assert.Equal(new Vector2(200, 100), whole.Size);
+        Assert.Equal(Vector2.Zero, whole.UvMin);
+        var star = assets.Load<Sprite>("sprites/atlas.png#star");
+        Assert.Same(whole.Texture, star.Texture);
+        Assert.Equal(new Vector2(0.25f, 0.2f), star.UvMin);
+        Assert.Equal(new Vector2(0.75f, 0.6f), star.UvMax);
+        Assert.Equal(new Vector4(1, 2, 3, 4), star.Border);
+
+        using var log = new LogCapture();
+        Assert.Null(assets.TryLoad<Sprite>("sprites/atlas.png#missing"));
+        Assert.Null(assets.TryLoad<Sprite>("sprites/atlas.png#bad"));
+        Assert.Null(assets.TryLoad<Sprite>("sprites/none.png"));
+        Assert.True(log.Contains(LogLevel.Error, "no region 'missing'"));
+        Assert.True(log.Contains(LogLevel.Error, "outside the 200×100 image"));
+        Assert.Equal(3, log.Texts(LogLevel.Error).Count());
+    }
+
+    [Theory]
+    [InlineData(TextAlignment.TopLeft, 0f, 0f)]
+    [InlineData(TextAlignment.Center, 72.5f, 40f)]
+    [InlineData(TextAlignment.BottomRight, 145f, 80f)]
+    public void A_label_places_its_line_by_alignment_at_the_canvas_scale(TextAlignment alignment, float dx, float dy)
+    {
+        var canvas = ui.Canvas();
+        var rect = UiWorld.Rect(canvas, "Title", new Vector2(400, 200), anchorMin: new Vector2(0, 1), pivot: new Vector2(0, 1));
+        var label = rect.SceneObject.AddComponent<Label>();
+        label.Text = "Hello";
+        label.FontSize = 40;
+        label.Alignment = alignment;
+        var list = Frame();
+        var command = Assert.Single(list.Commands.ToArray());
+        Assert.Equal(DrawCommandKind.Text, command.Kind);
+        Assert.Equal("Hello", command.Text);
+        Assert.Equal(20f, command.Size);
+        // At half scale: "Hello" is 5 × 0.55 em = 55 pixels wide and 20 high in a 200 × 100 pixel rectangle.
+        Assert.Equal(new Vector2(dx, dy), command.Position);
+        Assert.Equal(0f, command.Rotation, 3);
+    }
+
+    [Fact]
+    public void A_wrapping_label_breaks_between_words_and_keeps_explicit_breaks()
+    {
+        var canvas = ui.Canvas();
+        var rect = UiWorld.Rect(canvas, "Text", new Vector2(130, 100));
+        var label = rect.SceneObject.AddComponent<Label>();
+        label.FontSize = 20;
+        label.Text = "one two three four\nfive";
+        Assert.Equal(["one two three four", "five"], label.Lines);
+        label.Wrap = true;
+        // Eleven characters are 121 units: "one two" fits, "one two three" does not.
+        Assert.Equal(["one two", "three four", "five"], label.Lines);
+        Assert.Equal(new Vector2(110, 60), label.PreferredSize);
+        rect.SizeDelta = new Vector2(40, 100);
+        Assert.Equal(["one", "two", "three", "four", "five"], label.Lines);
+    }
+
+    [Fact]
+    public void A_rotated_label_reports_its_screen_rotation()
+    {
+        var canvas = ui.Canvas();
+        var rect = UiWorld.Rect(canvas, "Text", new Vector2(100, 100));
+        rect.LocalEulerAngles = new Vector3(0, 0, 30);
+        rect.SceneObject.AddComponent<Label>().Text = "x";
+        Assert.Equal(-30f, Frame().Commands[0].Rotation, 3);
+    }
+
+    [Fact]
+    public void A_rect_mask_clips_its_descendants_but_not_its_own_graphic()
+    {
+        var canvas = ui.Canvas();
+        var viewport = UiWorld.Image(canvas, "Viewport", new Vector2(400, 200), new Vector2(100, 0));
+        viewport.SceneObject.AddComponent<RectMask>();
+        UiWorld.Image(viewport, "Item", new Vector2(50, 50));
+        UiWorld.Image(canvas, "After", new Vector2(50, 50));
+        var commands = Frame().Commands.ToArray();
+        Assert.Equal([DrawCommandKind.Mesh, DrawCommandKind.PushClip, DrawCommandKind.Mesh, DrawCommandKind.PopClip, DrawCommandKind.Mesh],
+            commands.Select(c => c.Kind));
+        // 400 × 200 units at (640, 960) is 200 × 100 pixels centred on (320, 480).
+        Assert.Equal(new RectangleF(220, 430, 200, 100), commands[1].Clip);
+    }
+}

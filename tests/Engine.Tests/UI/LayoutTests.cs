@@ -1,0 +1,148 @@
+using System.Numerics;
+using Mixling.Engine.UI;
+
+namespace Mixling.Engine.Tests.UI;
+
+public sealed class LayoutTests : IDisposable
+{
+    private readonly UiWorld ui = new();
+
+    public void Dispose() => ui.Dispose();
+
+    private static void Near(Vector2 expected, Vector3 actual, float tolerance = 1e-3f)
+    {
+        Assert.True(MathF.Abs(expected.X - actual.X) < tolerance && MathF.Abs(expected.Y - actual.Y) < tolerance,
+            $"expected {expected}, got {actual}");
+    }
+
+    private static Vector3[] Corners(RectTransform rect)
+    {
+        var corners = new Vector3[4];
+        rect.GetWorldCorners(corners);
+        return corners;
+    }
+
+    // The 540 × 960 window shows the whole 1080 × 1920 design: corners are in design units.
+    [Theory]
+    [InlineData(0f, 0f, 0f, 0f, 0f, 0f)]
+    [InlineData(1f, 1f, 1f, 1f, 980f, 1820f)]
+    [InlineData(0f, 1f, 0f, 1f, 0f, 1820f)]
+    [InlineData(1f, 0f, 1f, 0f, 980f, 0f)]
+    [InlineData(0.5f, 0.5f, 0.5f, 0.5f, 490f, 910f)]
+    [InlineData(0.5f, 0.5f, 0f, 0f, 540f, 960f)]
+    [InlineData(0f, 0f, 1f, 1f, -100f, -100f)]
+    public void Anchors_and_pivots_place_the_rectangle_at_corners_and_centre(float ax, float ay, float px, float py, float left, float bottom)
+    {
+        var canvas = ui.Canvas();
+        var rect = UiWorld.Rect(canvas, "Box", new Vector2(100, 100), anchorMin: new Vector2(ax, ay), pivot: new Vector2(px, py));
+        var corners = Corners(rect);
+        Near(new Vector2(left, bottom), corners[0]);
+        Near(new Vector2(left + 100, bottom + 100), corners[2]);
+        Near(new Vector2(ax * 1080, ay * 1920), rect.Position);
+    }
+
+    [Fact]
+    public void Anchored_position_moves_the_pivot_from_its_anchor()
+    {
+        var canvas = ui.Canvas();
+        var rect = UiWorld.Rect(canvas, "Box", new Vector2(200, 50), position: new Vector2(40, -60),
+            anchorMin: new Vector2(0, 1), pivot: new Vector2(0, 1));
+        var corners = Corners(rect);
+        Near(new Vector2(40, 1860), corners[1]);
+        Near(new Vector2(240, 1810), corners[3]);
+    }
+
+    [Fact]
+    public void Stretched_rectangles_follow_the_parent_and_their_offsets()
+    {
+        var canvas = ui.Canvas();
+        var full = UiWorld.Rect(canvas, "Full", Vector2.Zero, anchorMin: Vector2.Zero, anchorMax: Vector2.One);
+        full.OffsetMin = new Vector2(10, 20);
+        full.OffsetMax = new Vector2(-30, -40);
+        Assert.Equal(new Rect(-520, -930, 1040, 1860), full.Rect);
+        var corners = Corners(full);
+        Near(new Vector2(10, 20), corners[0]);
+        Near(new Vector2(1050, 1880), corners[2]);
+        Assert.Equal(new Vector2(10, 20), full.OffsetMin);
+        Assert.Equal(new Vector2(-30, -40), full.OffsetMax);
+
+        // A middle column of the parent: half its width, full height less 10 at the top.
+        var column = UiWorld.Rect(full, "Column", new Vector2(0, -10), anchorMin: new Vector2(0.25f, 0), anchorMax: new Vector2(0.75f, 1),
+            pivot: new Vector2(0.5f, 0));
+        Assert.Equal(new Vector2(520, 1850), column.Rect.Size);
+        Near(new Vector2(270, 20), Corners(column)[0]);
+
+        // Resizing the parent moves and resizes the stretched child.
+        full.OffsetMax = new Vector2(-30 - 200, -40);
+        Assert.Equal(new Vector2(420, 1850), column.Rect.Size);
+        Near(new Vector2(220, 20), Corners(column)[0]);
+    }
+
+    [Fact]
+    public void A_child_of_a_scaled_and_rotated_parent_turns_and_grows_with_it()
+    {
+        var canvas = ui.Canvas();
+        var parent = UiWorld.Rect(canvas, "Parent", new Vector2(100, 50));
+        parent.LocalEulerAngles = new Vector3(0, 0, 90);
+        parent.LocalScale = new Vector3(2, 2, 1);
+        var child = UiWorld.Rect(parent, "Child", new Vector2(10, 10), anchorMin: Vector2.One);
+
+        // The child's pivot sits at the parent's top-right corner (50, 25) from its centre: doubled, then turned
+        // a quarter counter-clockwise, it lies at (-50, 100) from the canvas centre.
+        var centre = new Vector2(540, 960);
+        Near(centre + new Vector2(-50, 100), child.Position);
+        var corners = Corners(child);
+        Near(centre + new Vector2(-50 + 10, 100 - 10), corners[0]);
+        Near(centre + new Vector2(-50 - 10, 100 + 10), corners[2]);
+        Assert.True(child.ContainsWorldPoint(centre + new Vector2(-55, 105)));
+        Assert.False(child.ContainsWorldPoint(centre + new Vector2(-45, 115)));
+    }
+
+    [Theory]
+    [InlineData(540f, 960f, 0.5f, 1080f, 1920f)]
+    [InlineData(1080f, 1920f, 1f, 1080f, 1920f)]
+    [InlineData(768f, 1024f, 0.5333333f, 1440f, 1920f)]
+    [InlineData(540f, 1170f, 0.5f, 1080f, 2340f)]
+    public void The_canvas_fits_the_design_to_the_window(float width, float height, float scale, float canvasWidth, float canvasHeight)
+    {
+        ui.World.ScreenSize = new Vector2(width, height);
+        var canvas = ui.Canvas();
+        var full = UiWorld.Rect(canvas, "Background", Vector2.Zero, anchorMin: Vector2.Zero, anchorMax: Vector2.One);
+        ui.Step();
+        Assert.Equal(scale, canvas.ScaleFactor, 4);
+        Assert.Equal(canvasWidth, canvas.Size.X, 1);
+        Assert.Equal(canvasHeight, canvas.Size.Y, 1);
+        Assert.Equal(canvas.Size.X, full.Rect.Width, 1);
+        Assert.Equal(canvas.Size.Y, full.Rect.Height, 1);
+        Near(new Vector2(width, 0), new Vector3(canvas.CanvasToScreen(canvas.Size), 0), 0.01f);
+        Near(new Vector2(0, canvasHeight), new Vector3(canvas.ScreenToCanvas(Vector2.Zero), 0), 0.01f);
+    }
+
+    [Theory]
+    [InlineData(CanvasScaleMode.MatchWidthOrHeight, 0f, 0.7111111f)]
+    [InlineData(CanvasScaleMode.MatchWidthOrHeight, 1f, 0.5333333f)]
+    [InlineData(CanvasScaleMode.Shrink, 0f, 0.7111111f)]
+    [InlineData(CanvasScaleMode.ConstantPixelSize, 0f, 1f)]
+    public void Other_scale_modes_at_three_by_four(CanvasScaleMode mode, float match, float scale)
+    {
+        ui.World.ScreenSize = new Vector2(768, 1024);
+        var canvas = ui.Canvas();
+        canvas.ScaleMode = mode;
+        canvas.Match = match;
+        ui.Step();
+        Assert.Equal(scale, canvas.ScaleFactor, 4);
+    }
+
+    [Fact]
+    public void A_resized_window_refits_the_canvas_and_its_stretched_children()
+    {
+        var canvas = ui.Canvas();
+        var full = UiWorld.Rect(canvas, "Background", Vector2.Zero, anchorMin: Vector2.Zero, anchorMax: Vector2.One);
+        var topRight = UiWorld.Rect(canvas, "Corner", new Vector2(10, 10), anchorMin: Vector2.One, pivot: Vector2.One);
+        ui.Step();
+        ui.World.ScreenSize = new Vector2(540, 1170);
+        ui.Step();
+        Assert.Equal(new Vector2(1080, 2340), full.Rect.Size);
+        Near(new Vector2(1080, 2340), Corners(topRight)[2]);
+    }
+}
