@@ -90,9 +90,9 @@ public sealed class Canvas : Behaviour
         };
     }
 
-    protected internal override void OnCreate() => RectTransform.Require(SceneObject);
+    protected override void OnCreate() => RectTransform.Require(SceneObject);
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         var world = SceneObject.World;
         world.System<UILayoutSystem>().Register(this);
@@ -101,7 +101,7 @@ public sealed class Canvas : Behaviour
             Fit(world.ScreenSize);
     }
 
-    protected internal override void OnDisable() => SceneObject.World.System<UILayoutSystem>().Unregister(this);
+    protected override void OnDisable() => SceneObject.World.System<UILayoutSystem>().Unregister(this);
 
     /// <summary>Scales a root canvas to the window and sets its rectangle; nothing changes while the window keeps its size.</summary>
     internal void Fit(Vector2 screen)

@@ -75,7 +75,7 @@ public abstract class Graphic : Behaviour
             new UIVertex(new Vector2(r.XMax, r.Y), new Vector2(1, 1), color));
     }
 
-    protected internal override void OnCreate() => RectTransform.Require(SceneObject);
+    protected override void OnCreate() => RectTransform.Require(SceneObject);
 
     /// <summary>Adds this graphic to the frame's draw list; text and other non-mesh graphics override it.</summary>
     internal virtual void Draw(UIDrawContext context) =>

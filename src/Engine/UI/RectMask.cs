@@ -9,5 +9,5 @@ public sealed class RectMask : Behaviour
 {
     public RectTransform RectTransform => RectTransform.Require(SceneObject);
 
-    protected internal override void OnCreate() => RectTransform.Require(SceneObject);
+    protected override void OnCreate() => RectTransform.Require(SceneObject);
 }

@@ -43,7 +43,7 @@ public sealed class Sprite : Asset
         return sprite;
     }
 
-    protected internal override void Load(AssetStore store, string path)
+    protected override void Load(AssetStore store, string path)
     {
         var hash = path.IndexOf('#');
         var file = hash < 0 ? path : path[..hash];
