@@ -1,17 +1,63 @@
 using Mixling.Engine;
+using Mixling.Engine.Desktop;
 using Mixling.Engine.Scenes;
+using Mixling.Engine.Serialization;
 
 namespace Mixling.App;
 
-/// <summary>Opens the window and runs build scene 0.</summary>
+/// <summary>Opens the window and runs build scene 0 (or the scene a developer switch names).</summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
-        using var host = new HeadlessHost(WorldOptions.Default());
-        Scenes.LoadAsync(0);
-        host.Step(2);
-        Log.Info($"Loaded scene {Scenes.ActiveIndex}; the window arrives with the desktop layer.");
+        var switches = DeveloperSwitches.Parse(args, out var error);
+        if (switches is null)
+        {
+            Console.Error.WriteLine($"{error}\n{DeveloperSwitches.Usage}");
+            return 2;
+        }
+#if DEBUG
+        Application.IsDebugBuild = true;
+#else
+        Application.IsDebugBuild = false;
+#endif
+        WorldOptions worldOptions;
+        try
+        {
+            worldOptions = WorldOptions.Default();
+        }
+        catch (DirectoryNotFoundException e)
+        {
+            Log.Error(e.Message);
+            return 1;
+        }
+        using var host = DesktopHost.Open(worldOptions, new DesktopOptions { Audio = !switches.NoAudio });
+        if (host is null)
+            return 1;
+        if (switches.SceneIndex(BuildPaths(host.World.Assets), out error) is not { } index)
+        {
+            Log.Error(error);
+            return 2;
+        }
+        Scenes.LoadAsync(index);
+        while (host.Frame())
+        {
+            switch (switches.Due(host.Realtime))
+            {
+                case SwitchAction.Screenshot:
+                    host.RequestScreenshot(switches.ScreenshotPath!);
+                    break;
+                case SwitchAction.Quit:
+                    Application.Quit();
+                    break;
+            }
+        }
         return 0;
+    }
+
+    private static List<string> BuildPaths(AssetStore assets)
+    {
+        using var doc = assets.ParseJson("build.json");
+        return [.. doc.RootElement.GetProperty("scenes").EnumerateArray().Select(e => e.GetString() ?? "")];
     }
 }

@@ -1,0 +1,207 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Mixling.Engine.Audio;
+using Raylib_cs;
+
+namespace Mixling.Engine.Desktop;
+
+/// <summary>
+/// Runs a world in a native window. Each <see cref="Frame"/>: the pause state follows minimise and focus, the
+/// window size and mouse go to <see cref="World.ScreenSize"/> and <see cref="World.Pointer"/>, the world steps,
+/// the audio streams refill, and the draw list is drawn (not while minimised). The loop ends when the window is
+/// closed, <see cref="Application.Quit"/> is called, or the process gets SIGINT or SIGTERM; disposing the host
+/// then runs the quit hooks before anything native is torn down.
+/// </summary>
+public sealed class DesktopHost : IDisposable
+{
+    private readonly DesktopOptions options;
+    private readonly DrawListRenderer renderer;
+    private readonly RaylibAudioOutput? audio;
+    private readonly FrameLimiter limiter = new();
+    private readonly PosixSignalRegistration[] signals;
+    private volatile bool signalled;
+    private double lastFrame;
+    private string? screenshotPath;
+    private bool disposed;
+
+    private DesktopHost(World world, DesktopOptions options)
+    {
+        World = world;
+        this.options = options;
+        var fontPath = world.Assets.Exists(options.DefaultFont) ? world.Assets.FullPath(options.DefaultFont) : null;
+        if (fontPath is null)
+            Log.Warning($"Default font '{options.DefaultFont}' is missing; text uses the built-in font.");
+        renderer = new DrawListRenderer(fontPath);
+        world.TextMeasurer = renderer.TextMeasurer;
+        if (options.Audio && RaylibAudioOutput.TryOpen() is { } output)
+        {
+            audio = output;
+            world.AudioOutput = output;
+        }
+        signals =
+        [
+            PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal),
+            PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal),
+        ];
+        lastFrame = limiter.Now;
+    }
+
+    public World World { get; }
+
+    /// <summary>Whether the world got a sound device (else it plays silently).</summary>
+    public bool HasAudio => audio is not null;
+
+    /// <summary>Frames drawn to the window so far (frames skipped while minimised do not count).</summary>
+    public int FramesDrawn { get; private set; }
+
+    /// <summary>Real seconds since the window opened, on the clock the world is stepped with.</summary>
+    public double Realtime => limiter.Now;
+
+    /// <summary>True once the loop should end: the window was closed, the game asked to quit, or a signal came.</summary>
+    public bool ShouldClose => signalled || World.QuitRequested || Raylib.WindowShouldClose();
+
+    /// <summary>
+    /// Opens the window and makes its world; null, after a log line that names the fix, when no display exists
+    /// or the window cannot open.
+    /// </summary>
+    public static DesktopHost? Open(WorldOptions worldOptions, DesktopOptions? options = null)
+    {
+        options ??= new DesktopOptions();
+        using var display = DisplayProbe.Connect(out var problem);
+        if (display is null)
+        {
+            Log.Error($"Cannot open the window: {problem} {DisplayProbe.Advice}");
+            return null;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.VSync)
+            flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error($"The window could not open (no OpenGL 3.3 context?). {DisplayProbe.Advice}");
+            return null;
+        }
+        // Escape is the game's to use, not a quit key; 2D meshes may wind either way, so nothing is culled.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Rlgl.DisableBackfaceCulling();
+        World world;
+        try
+        {
+            world = new World(worldOptions);
+        }
+        catch
+        {
+            Raylib.CloseWindow();
+            throw;
+        }
+        return new DesktopHost(world, options);
+    }
+
+    /// <summary>Saves the next drawn frame as a PNG at <paramref name="fullPath"/> (folders are made).</summary>
+    public void RequestScreenshot(string fullPath) => screenshotPath = Path.GetFullPath(fullPath);
+
+    /// <summary>Runs frames until <see cref="ShouldClose"/>.</summary>
+    public void Run()
+    {
+        while (Frame())
+        {
+        }
+    }
+
+    /// <summary>Runs one frame; false, without running one, once the loop should end.</summary>
+    public bool Frame()
+    {
+        if (ShouldClose)
+            return false;
+        var minimized = Raylib.IsWindowMinimized();
+        var paused = minimized || !Raylib.IsWindowFocused();
+        if (paused != World.IsPaused)
+        {
+            Log.Info(paused ? "Paused: the window was minimised or lost focus." : "Resumed.");
+            World.SetPaused(paused);
+        }
+        World.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        World.Pointer = new(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
+        var now = limiter.Now;
+        var delta = (float)Math.Clamp(now - lastFrame, 0, options.MaxDeltaTime);
+        lastFrame = now;
+        World.Step(delta, now);
+        audio?.Update();
+        if (minimized)
+        {
+            // Nothing is drawn, so the swap that polls events does not happen; poll here to see the restore.
+            Raylib.PollInputEvents();
+        }
+        else
+        {
+            Draw();
+        }
+        limiter.EndFrame(Time.TargetFrameRate > 0 ? Time.TargetFrameRate : options.FramesPerSecond);
+        return true;
+    }
+
+    private void Draw()
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+        renderer.Draw(World.DrawList);
+        Rlgl.DrawRenderBatchActive();
+        if (screenshotPath is { } path)
+        {
+            screenshotPath = null;
+            SaveScreenshot(path);
+        }
+        Raylib.EndDrawing();
+        FramesDrawn++;
+    }
+
+    /// <summary>
+    /// Reads the back buffer before the swap and exports it to the full path; the binding's screenshot call keeps
+    /// only the file name and writes into the working folder.
+    /// </summary>
+    private static void SaveScreenshot(string path)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Screenshot folder for '{path}' could not be made: {e.Message}");
+            return;
+        }
+        var image = Raylib.LoadImageFromScreen();
+        var saved = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        if (saved)
+            Log.Info($"Screenshot saved: {path}");
+        else
+            Log.Error($"Screenshot could not be written to '{path}'.");
+    }
+
+    private void OnSignal(PosixSignalContext context)
+    {
+        // The loop ends at the next frame and disposing runs the quit hooks; the default action would skip them.
+        context.Cancel = true;
+        signalled = true;
+    }
+
+    /// <summary>Runs the quit hooks, then closes the sound device and the window.</summary>
+    public void Dispose()
+    {
+        if (disposed)
+            return;
+        disposed = true;
+        World.Quit();
+        foreach (var signal in signals)
+            signal.Dispose();
+        World.AudioOutput = new SilentAudioOutput();
+        audio?.Dispose();
+        renderer.Dispose();
+        Raylib.CloseWindow();
+        World.Dispose();
+    }
+}

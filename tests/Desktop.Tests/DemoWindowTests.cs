@@ -1,0 +1,94 @@
+namespace Mixling.Desktop.Tests;
+
+/// <summary>The real executable in a real window: what it draws, how it takes clicks, how it ends.</summary>
+[Collection(DisplayFixture.Name)]
+public sealed class DemoWindowTests(VirtualDisplay display)
+{
+    private const string WindowName = "Mixling";
+    private static readonly TimeSpan patience = TimeSpan.FromSeconds(30);
+
+    // The demo label's rectangle in window pixels and its colour (assets/scenes/Demo.json at 540 × 960).
+    private static readonly (int X, int Y, int Width, int Height) labelRect = (40, 120, 260, 48);
+    private static readonly (byte R, byte G, byte B) labelColor = (90, 40, 120);
+    private static readonly (int X, int Y) buttonCentre = (270, 450);
+
+    [Fact]
+    public void After_one_second_the_window_shows_the_demo_and_its_label()
+    {
+        var shot = ArtifactPath("demo-after-1s.png");
+        File.Delete(shot);
+        using var app = new AppRun(display.Name, "--screenshot", shot, "--after", "1", "--quit-after", "20");
+        Assert.True(app.WaitForLine("Screenshot saved", patience) is not null, app.Output);
+
+        var image = PngImage.Read(shot);
+        Assert.Equal((540, 960), (image.Width, image.Height));
+        var colours = new HashSet<(byte, byte, byte)>();
+        for (var y = 0; y < image.Height; y += 4)
+        {
+            for (var x = 0; x < image.Width; x += 4)
+                colours.Add(image[x, y]);
+        }
+        Assert.True(colours.Count >= 8, $"The screenshot has only {colours.Count} colours; it looks blank.");
+        Assert.True(CountNear(image, labelRect, labelColor) >= 200, "The label's colour is missing from the label's rectangle.");
+        Assert.True(CountNear(image, (0, 600, 540, 300), labelColor) < 20, "The label's colour shows where no label is.");
+    }
+
+    [Fact]
+    public void Clicking_the_button_through_the_window_counts_each_click()
+    {
+        using var app = new AppRun(display.Name, "--quit-after", "60");
+        Assert.True(app.WaitForLine("Demo: ready", patience) is not null, app.Output);
+
+        Xdo.Click(display.Name, WindowName, buttonCentre.X, buttonCentre.Y);
+        Assert.True(app.WaitForLine("clicks 1", patience) is not null, app.Output);
+        Xdo.Click(display.Name, WindowName, buttonCentre.X, buttonCentre.Y);
+        Assert.True(app.WaitForLine("clicks 2", patience) is not null, app.Output);
+        Xdo.Click(display.Name, WindowName, 20, 900);
+        Thread.Sleep(300);
+        Assert.DoesNotContain(app.Lines, l => l.Contains("clicks 3", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_terminate_signal_ends_the_run_after_the_quit_hooks()
+    {
+        using var app = new AppRun(display.Name, "--quit-after", "60");
+        Assert.True(app.WaitForLine("Demo: ready", patience) is not null, app.Output);
+        app.Terminate();
+        Assert.Equal(0, app.WaitForExit(patience));
+        Assert.Contains(app.Lines, l => l.Contains("quit hooks ran", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(null, "DISPLAY is not set")]
+    [InlineData(":987", "does not answer")]
+    public void Without_a_display_the_app_exits_with_advice_instead_of_crashing(string? badDisplay, string reason)
+    {
+        using var app = new AppRun(badDisplay);
+        Assert.Equal(1, app.WaitForExit(patience));
+        var line = Assert.Single(app.Lines, l => l.Contains("Cannot open the window", StringComparison.Ordinal));
+        Assert.Contains(reason, line);
+        Assert.Contains("xvfb-run", line);
+    }
+
+    private static int CountNear(PngImage image, (int X, int Y, int Width, int Height) rect, (byte R, byte G, byte B) colour)
+    {
+        var count = 0;
+        for (var y = rect.Y; y < rect.Y + rect.Height; y++)
+        {
+            for (var x = rect.X; x < rect.X + rect.Width; x++)
+            {
+                var (r, g, b) = image[x, y];
+                if (Math.Abs(r - colour.R) + Math.Abs(g - colour.G) + Math.Abs(b - colour.B) <= 24)
+                    count++;
+            }
+        }
+        return count;
+    }
+
+    private static string ArtifactPath(string name)
+    {
+        var folder = Path.Combine(AppContext.BaseDirectory, "artifacts");
+        Directory.CreateDirectory(folder);
+        return Path.Combine(folder, name);
+    }
+}
