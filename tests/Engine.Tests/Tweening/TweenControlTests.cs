@@ -1,0 +1,159 @@
+using Mixling.Engine.Tweening;
+
+namespace Mixling.Engine.Tests.Tweening;
+
+public class TweenControlTests
+{
+    [Fact]
+    public void AKeptTweenRestartsFromTheStartItCapturedAtItsFirstPlay()
+    {
+        using var w = new TweenWorld();
+        w.Value = 1f;
+        var completions = 0;
+        var tween = w.To(3f, 0.5f).SetEase(Ease.Linear).SetAutoKill(false).OnComplete(() => completions++);
+        w.Seconds(1f);
+        Assert.True(tween.IsActive && tween.IsComplete && !tween.IsPlaying);
+        w.Value = 10f; // moved by someone else: a restart still replays 1 -> 3
+        tween.Restart();
+        Assert.Equal(1f, w.Value);
+        w.Seconds(0.25f);
+        Assert.Equal(2f, w.Value, 4);
+        w.Seconds(0.25f);
+        Assert.Equal(3f, w.Value);
+        Assert.Equal(2, completions);
+    }
+
+    [Fact]
+    public void RestartRunsTheDelayAgainUnlessToldOtherwise()
+    {
+        using var w = new TweenWorld();
+        var tween = w.To(1f, 0.5f).SetEase(Ease.Linear).SetDelay(0.25f).SetAutoKill(false);
+        w.Seconds(1f);
+        tween.Restart();
+        w.Seconds(0.25f);
+        Assert.Equal(0f, w.Value);
+        tween.Restart(includeDelay: false);
+        w.Seconds(0.25f);
+        Assert.Equal(0.5f, w.Value, 4);
+    }
+
+    [Fact]
+    public void RewindShowsTheStartValueAndStaysPaused()
+    {
+        using var w = new TweenWorld();
+        w.Value = 2f;
+        var tween = w.To(6f, 1f).SetAutoKill(false);
+        w.Seconds(0.5f);
+        tween.Rewind();
+        Assert.Equal(2f, w.Value);
+        w.Seconds(1f);
+        Assert.Equal(2f, w.Value);
+        Assert.False(tween.IsPlaying);
+        tween.Play();
+        w.Seconds(1f);
+        Assert.Equal(6f, w.Value);
+    }
+
+    [Theory]
+    [InlineData(false, 0.25f, 0.25f, 0.25f)]  // paused where it was sent
+    [InlineData(true, 0.25f, 0.25f, 0.5f)]    // plays on from there
+    [InlineData(false, 1.25f, 0.25f, 0.25f)]  // second pass of a restart loop
+    [InlineData(false, 9f, 1f, 1f)]           // past the end: clamped to the end
+    public void GotoShowsTheTimeAndPlaysOnOnlyWhenAsked(bool andPlay, float time, float shown, float after)
+    {
+        using var w = new TweenWorld();
+        var tween = w.To(1f, 1f).SetEase(Ease.Linear).SetLoops(2).SetAutoKill(false);
+        tween.Goto(time, andPlay);
+        Assert.Equal(shown, w.Value, 4);
+        w.Seconds(0.25f);
+        Assert.Equal(after, w.Value, 4);
+        Assert.Equal(andPlay, tween.IsPlaying);
+    }
+
+    [Fact]
+    public void CompleteJumpsToTheEndAndKillKeepsTheCurrentValue()
+    {
+        using var w = new TweenWorld();
+        var completed = new EventLog();
+        var a = Tween.FromTo(0f, 4f, 1f, v => w.Value = v).OnComplete(() => completed.Add("a"));
+        var b = Tween.FromTo(0f, 4f, 1f, _ => { }).OnComplete(() => completed.Add("b")).OnKill(() => completed.Add("b killed"));
+        w.Seconds(0.5f);
+        a.Complete();
+        b.Kill();
+        Assert.Equal(4f, w.Value);
+        Assert.Equal(["a", "b killed"], completed.Take());
+        Assert.False(a.IsActive); // auto-kill after completing
+        Assert.False(b.IsActive);
+    }
+
+    [Fact]
+    public void AKilledTweenNeverRestartsEvenWhenItsStorageIsReused()
+    {
+        using var w = new TweenWorld();
+        var kept = w.To(5f, 0.5f).SetAutoKill(false);
+        w.Seconds(1f);
+        kept.Kill();
+        w.Step(); // the runner pools the killed tween
+        var other = 0f;
+        var fresh = Tween.To(() => other, v => other = v, 9f, 1f).SetEase(Ease.Linear);
+        Assert.True(w.Runner.PooledCount == 0, "the killed tween's storage was reused");
+        kept.Restart();
+        kept.Goto(0f);
+        kept.SetDelay(3f).OnComplete(() => w.Log.Add("stale"));
+        w.Seconds(1f);
+        Assert.False(kept.IsActive);
+        Assert.Equal(5f, w.Value);
+        Assert.Equal(9f, other);
+        Assert.Empty(w.Log.Entries);
+        Assert.False(fresh.IsActive);
+    }
+
+    [Fact]
+    public void KillByTargetKillsOnlyThatTargetsTweens()
+    {
+        using var w = new TweenWorld();
+        var a = new SceneObject("a").Transform;
+        var b = new SceneObject("b").Transform;
+        var moveA = a.TweenLocalPositionX(5f, 1f);
+        var scaleA = a.TweenUniformScale(2f, 1f);
+        var moveB = b.TweenLocalPositionX(5f, 1f);
+        var byId = w.To(1f, 1f).SetId("count");
+        w.Seconds(0.5f);
+        Assert.Equal(2, Tween.Kill(a));
+        Assert.Equal(1, Tween.Kill("count"));
+        w.Seconds(0.5f);
+        Assert.False(moveA.IsActive || scaleA.IsActive || byId.IsActive);
+        Assert.True(a.LocalPosition.X is > 0f and < 5f, "killed where it was, not completed");
+        Assert.Equal(5f, b.LocalPosition.X);
+        Assert.False(moveB.IsActive);
+    }
+
+    [Fact]
+    public void KillAllKillsPlayingPausedAndKeptTweens()
+    {
+        using var w = new TweenWorld();
+        var playing = w.To(1f, 1f);
+        var paused = w.To(1f, 1f);
+        paused.Pause();
+        var kept = w.To(1f, 0.25f).SetAutoKill(false);
+        var sequence = Sequence.Create().Append(w.To(2f, 1f));
+        w.Seconds(0.5f);
+        Assert.Equal(4, Tween.KillAll());
+        Assert.False(playing.IsActive || paused.IsActive || kept.IsActive || sequence.IsActive);
+        kept.Restart();
+        w.Step();
+        Assert.Equal(0, w.Runner.Count);
+    }
+
+    [Fact]
+    public void ATweenWhoseTargetIsDestroyedStopsByItself()
+    {
+        using var w = new TweenWorld();
+        var obj = new SceneObject("gone");
+        var tween = obj.Transform.TweenLocalPositionX(5f, 1f);
+        w.Step();
+        EngineObject.Destroy(obj);
+        w.Step(2);
+        Assert.False(tween.IsActive);
+    }
+}
