@@ -74,6 +74,50 @@ public sealed class Canvas : Behaviour
     public Vector2 CanvasToScreen(Vector2 point) =>
         new(point.X * ScaleFactor, screenSize.Y - point.Y * ScaleFactor);
 
+    /// <summary>
+    /// Appends the graphics of this canvas's tree under a window pixel, front to back (the reverse of drawing
+    /// order). Only active, enabled raycast targets count; a graphic below a canvas group that does not block
+    /// raycasts is skipped, and so is everything below a <see cref="RectMask"/> that does not contain the point.
+    /// </summary>
+    public void Raycast(Vector2 pixel, List<UIHit> results)
+    {
+        if (IsActiveAndEnabled)
+            Raycast(SceneObject, ScreenToCanvas(pixel), blocked: false, results);
+    }
+
+    private void Raycast(SceneObject obj, Vector2 point, bool blocked, List<UIHit> results)
+    {
+        if (!obj.ActiveInHierarchy)
+            return;
+        var components = obj.Components;
+        var masked = false;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case CanvasGroup { IsActiveAndEnabled: true, BlocksRaycasts: false }:
+                    blocked = true;
+                    break;
+                case RectMask { IsActiveAndEnabled: true } mask when !mask.RectTransform.ContainsWorldPoint(point):
+                    masked = true;
+                    break;
+            }
+        }
+        if (!masked)
+        {
+            var children = obj.Children;
+            for (var i = children.Count - 1; i >= 0; i--)
+                Raycast(children[i], point, blocked, results);
+        }
+        if (blocked)
+            return;
+        for (var i = components.Count - 1; i >= 0; i--)
+        {
+            if (components[i] is Graphic { IsActiveAndEnabled: true, RaycastTarget: true } graphic && graphic.IsHit(point))
+                results.Add(new UIHit(graphic, this));
+        }
+    }
+
     /// <summary>The scale factor for a window of <paramref name="screen"/> pixels.</summary>
     public float ComputeScaleFactor(Vector2 screen)
     {
@@ -97,6 +141,7 @@ public sealed class Canvas : Behaviour
         var world = SceneObject.World;
         world.System<UILayoutSystem>().Register(this);
         world.System<UIDrawSystem>();
+        world.System<Input.PointerInput>();
         if (IsRoot)
             Fit(world.ScreenSize);
     }

@@ -1,0 +1,221 @@
+using System.Numerics;
+using Mixling.Engine.Input;
+using Mixling.Engine.Tests.UI;
+using Mixling.Engine.UI;
+
+namespace Mixling.Engine.Tests.Input;
+
+public sealed class PointerInputTests : IDisposable
+{
+    private readonly UiWorld ui = new();
+    private readonly List<string> log = [];
+
+    public void Dispose() => ui.Dispose();
+
+    /// <summary>Logs every pointer event it gets, with the canvas-unit delta.</summary>
+    private sealed class Recorder : Behaviour, IPointerPressHandler, IPointerReleaseHandler, IPointerClickHandler,
+        IDragStartHandler, IDragHandler, IDragEndHandler
+    {
+        public List<string> Log { get; set; } = [];
+
+        public void OnPointerPress(PointerEvent p) => Log.Add($"{Name} press {p.Position}");
+
+        public void OnPointerRelease(PointerEvent p) => Log.Add($"{Name} release");
+
+        public void OnPointerClick(PointerEvent p) => Log.Add($"{Name} click");
+
+        public void OnDragStart(PointerEvent p) => Log.Add($"{Name} drag start");
+
+        public void OnDrag(PointerEvent p) => Log.Add($"{Name} drag {p.Delta}");
+
+        public void OnDragEnd(PointerEvent p) => Log.Add($"{Name} drag end");
+    }
+
+    /// <summary>Sets the pointer as a host would and runs one frame.</summary>
+    private void Pointer(float x, float y, bool down)
+    {
+        ui.World.Pointer = new PointerState(new Vector2(x, y), down);
+        ui.Step();
+    }
+
+    private void Tap(float x, float y)
+    {
+        Pointer(x, y, true);
+        Pointer(x, y, false);
+    }
+
+    private Recorder Record(Component owner)
+    {
+        var recorder = owner.SceneObject.AddComponent<Recorder>();
+        recorder.Log = log;
+        return recorder;
+    }
+
+    private Button CountingButton(Component parent, string name, Vector2 size, Vector2 position, List<string> clicks)
+    {
+        var image = UiWorld.Image(parent, name, size, position);
+        var button = image.SceneObject.AddComponent<Button>();
+        button.OnClick.AddListener(() => clicks.Add(name));
+        return button;
+    }
+
+    [Fact]
+    public void A_tap_presses_releases_then_clicks_and_a_label_on_the_button_passes_it_on()
+    {
+        var canvas = ui.Canvas();
+        var clicks = new List<string>();
+        var button = CountingButton(canvas, "Play", new Vector2(400, 200), Vector2.Zero, clicks);
+        Record(button);
+        var label = UiWorld.Rect(button, "Label", new Vector2(300, 100)).SceneObject.AddComponent<Label>();
+        label.Text = "Play";
+        ui.Step();
+
+        // The canvas centre (540, 960) is the window's (270, 480); the label covers it.
+        Tap(270, 480);
+        Assert.Equal(["Play press <540, 960>", "Play release", "Play click"], log);
+        Assert.Equal(["Play"], clicks);
+
+        // Down on the button, up outside it: no click.
+        log.Clear();
+        Pointer(270, 480, true);
+        Pointer(270, 480 + 5, true);
+        Pointer(270, 700, false);
+        Assert.Equal(["Play press <540, 960>", "Play release"], log.Where(e => !e.Contains("drag")));
+        Assert.Equal(["Play"], clicks);
+    }
+
+    [Fact]
+    public void A_drag_starts_past_the_threshold_reports_deltas_releases_before_ending_and_never_clicks()
+    {
+        var canvas = ui.Canvas();
+        var image = UiWorld.Image(canvas, "Card", new Vector2(400, 400));
+        Record(image);
+        ui.Step();
+
+        Pointer(270, 480, true);
+        Pointer(275, 480, true);
+        Assert.Equal(["Card press <540, 960>"], log);
+        Pointer(282, 480, true);
+        Pointer(282, 480, true);
+        Pointer(290, 470, true);
+        Pointer(290, 470, false);
+        // Deltas are canvas units, y up, at two units per pixel; the first drag carries the movement since the press.
+        Assert.Equal([
+            "Card press <540, 960>",
+            "Card drag start",
+            "Card drag <24, 0>",
+            "Card drag <16, 20>",
+            "Card release",
+            "Card drag end",
+        ], log);
+    }
+
+    [Fact]
+    public void A_drag_on_a_button_goes_to_the_dragging_parent_and_does_not_click()
+    {
+        var canvas = ui.Canvas();
+        var list = UiWorld.Image(canvas, "List", new Vector2(800, 800));
+        Record(list);
+        var clicks = new List<string>();
+        var item = CountingButton(list, "Item", new Vector2(200, 100), Vector2.Zero, clicks);
+        ui.Step();
+
+        Pointer(270, 480, true);
+        Assert.True(item.IsPressed);
+        Pointer(270, 500, true);
+        Pointer(270, 480, false);
+        // The release goes to the pressed button, the drag to the list.
+        Assert.Equal(["List drag start", "List drag <0, -40>", "List drag end"], log);
+        Assert.Empty(clicks);
+        Assert.False(item.IsPressed);
+    }
+
+    [Theory]
+    [InlineData(false, new[] { "Button" })]
+    [InlineData(true, new string[0])]
+    public void An_overlay_stops_a_click_only_when_its_canvas_group_blocks_raycasts(bool blocks, string[] expected)
+    {
+        var canvas = ui.Canvas();
+        var clicks = new List<string>();
+        CountingButton(canvas, "Button", new Vector2(200, 200), Vector2.Zero, clicks);
+        var overlay = UiWorld.Image(canvas, "Overlay", new Vector2(1080, 1920), color: new Color(0, 0, 0, 0.5f));
+        overlay.SceneObject.AddComponent<CanvasGroup>().BlocksRaycasts = blocks;
+        UiWorld.Image(overlay, "Dim", new Vector2(600, 600));
+        ui.Step();
+
+        Tap(270, 480);
+        Assert.Equal(expected, clicks);
+    }
+
+    [Fact]
+    public void A_non_interactable_group_keeps_its_buttons_from_clicking_and_tints_them()
+    {
+        var canvas = ui.Canvas();
+        var panel = UiWorld.Rect(canvas, "Panel", new Vector2(600, 600));
+        var group = panel.SceneObject.AddComponent<CanvasGroup>();
+        var clicks = new List<string>();
+        var button = CountingButton(panel, "Button", new Vector2(200, 200), Vector2.Zero, clicks);
+        var image = button.GetComponent<Image>()!;
+
+        Pointer(270, 480, true);
+        Assert.Equal(button.PressedTint, image.Tint);
+        Pointer(270, 480, false);
+        Assert.Equal(Color.White, image.Tint);
+        Assert.Equal(["Button"], clicks);
+
+        group.Interactable = false;
+        Tap(270, 480);
+        Assert.Equal(["Button"], clicks);
+        Assert.Equal(button.DisabledTint, image.Tint);
+    }
+
+    [Theory]
+    [InlineData(270f, 480f, new[] { "Item" })]
+    [InlineData(270f, 440f, new string[0])]
+    public void A_masked_element_is_hit_inside_its_mask_only(float x, float y, string[] expected)
+    {
+        var canvas = ui.Canvas();
+        var viewport = UiWorld.Rect(canvas, "Viewport", new Vector2(400, 100));
+        viewport.SceneObject.AddComponent<RectMask>();
+        var clicks = new List<string>();
+        // 400 units tall in a 100-unit mask: its lower part (window y 430..455) is clipped away.
+        CountingButton(viewport, "Item", new Vector2(200, 400), Vector2.Zero, clicks);
+        ui.Step();
+
+        Tap(x, y);
+        Assert.Equal(expected, clicks);
+    }
+
+    [Fact]
+    public void The_query_lists_the_graphics_under_the_pointer_front_to_back_with_their_layers()
+    {
+        var back = ui.Canvas("Back");
+        var front = ui.Canvas("Front");
+        front.SortOrder = 1;
+        var a = UiWorld.Image(back, "A", new Vector2(500, 500));
+        var b = UiWorld.Image(back, "B", new Vector2(300, 300));
+        var c = UiWorld.Image(front, "C", new Vector2(100, 100));
+        var ghost = UiWorld.Image(front, "Ghost", new Vector2(900, 900));
+        ghost.RaycastTarget = false;
+        a.SceneObject.Layer = 5;
+        c.SceneObject.Layer = 7;
+        ui.Step();
+        var input = ui.World.System<PointerInput>();
+        var hits = new List<UIHit>();
+
+        ui.World.Pointer = new PointerState(new Vector2(270, 480), false);
+        input.GetHitsUnderPointer(hits);
+        Assert.Equal([("C", 7), ("B", 0), ("A", 5)], hits.Select(h => (h.SceneObject.Name, h.Layer)));
+        Assert.True(input.IsPointerOverUI(1 << 7));
+
+        ui.World.Pointer = new PointerState(new Vector2(270 + 100, 480), false);
+        input.GetHitsUnderPointer(hits);
+        Assert.Equal(["A"], hits.Select(h => h.SceneObject.Name));
+        Assert.False(input.IsPointerOverUI(1 << 7));
+        Assert.True(input.IsPointerOverUI());
+
+        ui.World.Pointer = new PointerState(new Vector2(5, 5), false);
+        Assert.False(input.IsPointerOverUI());
+        Assert.NotNull(b);
+    }
+}
