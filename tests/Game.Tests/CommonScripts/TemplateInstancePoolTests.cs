@@ -1,0 +1,111 @@
+namespace Mixling.Game.Tests.CommonScripts;
+
+public class TemplateInstancePoolTests
+{
+    public sealed class Spark : Behaviour
+    {
+        public int Power;
+        public TemplateInstancePool<Spark> Pool;
+    }
+
+    private static Spark Template()
+    {
+        var spark = new SceneObject("Spark").AddComponent<Spark>();
+        spark.Power = 4;
+        return spark;
+    }
+
+    [Fact]
+    public void FirstInstanceIsATopLevelCopyAndRecycledOneComesBackActive()
+    {
+        using var world = new GameWorld();
+        var template = Template();
+        var parent = new SceneObject("Parent");
+        template.SceneObject.SetParent(parent);
+        var pool = new TemplateInstancePool<Spark>();
+
+        var a = pool.GetInstance(template);
+        Assert.NotSame(template, a);
+        Assert.Equal(4, a.Power);
+        Assert.Null(a.SceneObject.Parent);
+
+        pool.Recycle(a);
+        Assert.False(a.SceneObject.ActiveSelf);
+        var again = pool.GetInstance(template);
+        Assert.Same(a, again);
+        Assert.True(again.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void ReuseIsLastInFirstOut()
+    {
+        using var world = new GameWorld();
+        var template = Template();
+        var pool = new TemplateInstancePool<Spark>();
+        var a = pool.GetInstance(template);
+        var b = pool.GetInstance(template);
+        var c = pool.GetInstance(template);
+        pool.Recycle(a);
+        pool.Recycle(b);
+        pool.Recycle(c);
+        Assert.Equal([c, b, a], [pool.GetInstance(template), pool.GetInstance(template), pool.GetInstance(template)]);
+    }
+
+    [Fact]
+    public void SecondRecycleIsIgnored()
+    {
+        using var world = new GameWorld();
+        var template = Template();
+        var pool = new TemplateInstancePool<Spark>();
+        var a = pool.GetInstance(template);
+        pool.Recycle(a);
+        pool.Recycle(a);
+        Assert.Same(a, pool.GetInstance(template));
+        var next = pool.GetInstance(template);
+        Assert.NotSame(a, next);
+        Assert.NotSame(template, next);
+    }
+
+    [Fact]
+    public void InstanceDestroyedWhilePooledIsNeverHandedOut()
+    {
+        using var world = new GameWorld();
+        var template = Template();
+        var pool = new TemplateInstancePool<Spark>();
+        var a = pool.GetInstance(template);
+        var b = pool.GetInstance(template);
+        pool.Recycle(a);
+        pool.Recycle(b);
+        EngineObject.Destroy(b.SceneObject);
+        world.Step();
+
+        Assert.Same(a, pool.GetInstance(template));
+        var fresh = pool.GetInstance(template);
+        Assert.True(EngineObject.IsAlive(fresh));
+        Assert.NotSame(b, fresh);
+    }
+
+    [Fact]
+    public void CopiesShareTheStackOnceItExists()
+    {
+        using var world = new GameWorld();
+        var template = Template();
+        var early = template.Pool;
+        var spawned = template.Pool.GetInstance(template);
+        // The spawner hands each instance the template's stack, so it recycles into it.
+        spawned.Pool = template.Pool;
+        spawned.Pool.Recycle(spawned);
+        Assert.Same(spawned, template.Pool.GetInstance(template));
+
+        // A copy taken before the stack existed gets one of its own.
+        Assert.NotSame(spawned, early.GetInstance(template));
+    }
+
+    [Fact]
+    public void RecycleBeforeAnyInstanceIsACallerError()
+    {
+        using var world = new GameWorld();
+        var pool = new TemplateInstancePool<Spark>();
+        Assert.Throws<InvalidOperationException>(() => pool.Recycle(Template()));
+    }
+}
