@@ -1,0 +1,106 @@
+using System.Numerics;
+using Mixling.Engine.UI;
+
+namespace Mixling.Engine.Tests.UI;
+
+public sealed class LayoutGroupTests : IDisposable
+{
+    private readonly UiWorld ui = new();
+
+    public void Dispose() => ui.Dispose();
+
+    /// <summary>A 330 × 400 panel anchored at the canvas's top-left, with a grid of 100 × 50 cells and five children plus an inactive one.</summary>
+    private (RectTransform Panel, GridLayout Grid, List<RectTransform> Cells) Grid()
+    {
+        var canvas = ui.Canvas();
+        var panel = UiWorld.Rect(canvas, "Panel", new Vector2(330, 400), anchorMin: new Vector2(0, 1), pivot: new Vector2(0, 1));
+        var grid = panel.SceneObject.AddComponent<GridLayout>();
+        grid.CellSize = new Vector2(100, 50);
+        grid.Spacing = new Vector2(10, 20);
+        grid.Padding = new Padding(5, 0, 7, 3);
+        var cells = new List<RectTransform>();
+        for (var i = 0; i < 6; i++)
+            cells.Add(UiWorld.Rect(panel, $"Cell{i}", new Vector2(1, 1), pivot: i == 0 ? Vector2.Zero : null));
+        cells[5].SceneObject.SetActive(false);
+        return (panel, grid, cells);
+    }
+
+    /// <summary>The cell's top-left corner measured from the panel's top-left: x right, y down.</summary>
+    private static Vector2 FromTopLeft(RectTransform cell)
+    {
+        var corners = new Vector3[4];
+        cell.GetWorldCorners(corners);
+        return new Vector2(MathF.Round(corners[1].X), MathF.Round(1920 - corners[1].Y));
+    }
+
+    public static TheoryData<GridCorner, GridAxis, GridConstraint, float[]> Arrangements => new()
+    {
+        { GridCorner.UpperLeft, GridAxis.Horizontal, GridConstraint.Flexible, [5, 7, 115, 7, 225, 7, 5, 77, 115, 77] },
+        { GridCorner.UpperRight, GridAxis.Horizontal, GridConstraint.Flexible, [225, 7, 115, 7, 5, 7, 225, 77, 115, 77] },
+        { GridCorner.LowerLeft, GridAxis.Horizontal, GridConstraint.Flexible, [5, 77, 115, 77, 225, 77, 5, 7, 115, 7] },
+        { GridCorner.UpperLeft, GridAxis.Vertical, GridConstraint.FixedRowCount, [5, 7, 5, 77, 115, 7, 115, 77, 225, 7] },
+        { GridCorner.UpperLeft, GridAxis.Horizontal, GridConstraint.FixedColumnCount, [5, 7, 115, 7, 5, 77, 115, 77, 5, 147] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Arrangements))]
+    public void A_grid_places_the_active_children_from_its_start_corner(GridCorner corner, GridAxis axis, GridConstraint constraint, float[] expected)
+    {
+        var (_, grid, cells) = Grid();
+        grid.StartCorner = corner;
+        grid.StartAxis = axis;
+        grid.Constraint = constraint;
+        ui.Step();
+        for (var i = 0; i < 5; i++)
+        {
+            Assert.Equal(new Vector2(expected[2 * i], expected[2 * i + 1]), FromTopLeft(cells[i]));
+            Assert.Equal(new Vector2(100, 50), cells[i].Rect.Size);
+        }
+        Assert.Equal(new Vector2(1, 1), cells[5].SizeDelta);
+    }
+
+    [Fact]
+    public void A_fitter_sizes_a_grid_to_its_rows_and_can_be_switched_off()
+    {
+        var (panel, grid, cells) = Grid();
+        grid.Constraint = GridConstraint.FixedColumnCount;
+        var fitter = panel.SceneObject.AddComponent<ContentSizeFitter>();
+        ui.Step();
+        // Three rows: 7 + 3 × 50 + 2 × 20 + 3.
+        Assert.Equal(new Vector2(330, 200), panel.Rect.Size);
+
+        fitter.Enabled = false;
+        cells[5].SceneObject.SetActive(true);
+        UiWorld.Rect(panel, "Cell6", Vector2.One);
+        ui.Step();
+        Assert.Equal(200, panel.Rect.Height);
+        Assert.Equal(new Vector2(115, 147), FromTopLeft(cells[5]));
+
+        fitter.Enabled = true;
+        fitter.HorizontalFit = FitMode.PreferredSize;
+        ui.Step();
+        Assert.Equal(new Vector2(215, 270), panel.Rect.Size);
+
+        grid.Enabled = false;
+        cells[0].SceneObject.SetActive(false);
+        ui.Step();
+        Assert.Equal(new Vector2(215, 270), panel.Rect.Size);
+        Assert.Equal(new Vector2(115, 7), FromTopLeft(cells[1]));
+    }
+
+    [Fact]
+    public void A_fitter_sizes_a_label_to_its_text_and_a_stretched_rectangle_by_its_size_delta()
+    {
+        var canvas = ui.Canvas();
+        var rect = UiWorld.Rect(canvas, "Text", new Vector2(10, 10), anchorMin: new Vector2(0, 0), anchorMax: new Vector2(1, 0));
+        var label = rect.SceneObject.AddComponent<Label>();
+        label.FontSize = 20;
+        label.Text = "abcd\nab";
+        var fitter = rect.SceneObject.AddComponent<ContentSizeFitter>();
+        fitter.HorizontalFit = FitMode.PreferredSize;
+        ui.Step();
+        // Four glyphs of 11 units; two lines of 20.
+        Assert.Equal(new Vector2(44, 40), rect.Rect.Size);
+        Assert.Equal(new Vector2(44 - 1080, 40), rect.SizeDelta);
+    }
+}
