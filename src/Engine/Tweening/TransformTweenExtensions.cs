@@ -47,4 +47,25 @@ public static class TransformTweenExtensions
     public static Tween TweenUniformScale(this Transform transform, float end, float duration) =>
         Tween.Bind<float, FloatMath>(transform, static o => ((Transform)o).LocalScale.X,
             static (o, v) => ((Transform)o).LocalScale = new Vector3(v), end, duration);
+
+    /// <summary>
+    /// Moves the world position from where it is through every point of <paramref name="points"/> (copied) along a
+    /// Catmull-Rom spline, at an even speed measured with <paramref name="resolution"/> samples per segment.
+    /// </summary>
+    public static Tween TweenPath(this Transform transform, IReadOnlyList<Vector3> points, float duration, int resolution = 10) =>
+        Path(transform, points, duration, resolution, world: true);
+
+    /// <summary>As <see cref="TweenPath"/>, through points in the parent's space.</summary>
+    public static Tween TweenLocalPath(this Transform transform, IReadOnlyList<Vector3> points, float duration, int resolution = 10) =>
+        Path(transform, points, duration, resolution, world: false);
+
+    private static Tween Path(Transform transform, IReadOnlyList<Vector3> points, float duration, int resolution, bool world)
+    {
+        ArgumentNullException.ThrowIfNull(points);
+        var core = Tween.Runner.Rent<PathTween>();
+        core.Duration = Math.Max(0f, duration);
+        core.Target = transform;
+        core.Bind(transform, points, world, resolution);
+        return new Tween(core);
+    }
 }

@@ -10,9 +10,13 @@ public sealed class TweenWorld : IDisposable
 {
     public const float Frame = 1f / 16f;
 
-    private readonly TestWorld world = new();
+    private readonly TestWorld world;
 
-    public TweenWorld() => world.Host.FrameTime = Frame;
+    public TweenWorld(params (string Path, string Content)[] files)
+    {
+        world = new TestWorld(files);
+        world.Host.FrameTime = Frame;
+    }
 
     public float Value { get; set; }
 
