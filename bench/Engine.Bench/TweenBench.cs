@@ -33,6 +33,19 @@ public static class TweenBench
         }
         Measure.Frames("tweens, 10,000 floats playing", () => host.Step());
         Tween.KillAll();
+
+        var objects = new Transform[Count / 10];
+        for (var i = 0; i < objects.Length; i++)
+        {
+            objects[i] = new SceneObject($"star {i}").Transform;
+            Sequence.Create()
+                .Append(objects[i].TweenLocalPositionY(10f, 0.7f))
+                .Join(objects[i].TweenUniformScale(1.2f, 0.7f).SetEase(Ease.InOutSine))
+                .AppendInterval(0.3f)
+                .SetLoops(-1, LoopType.Yoyo);
+        }
+        Measure.Frames("sequences, 1,000 of two transform tweens playing", () => host.Step());
+        Tween.KillAll();
     }
 
     /// <summary>Makes <see cref="Count"/> one-frame tweens with a non-capturing setter, then lets them finish and pool.</summary>

@@ -4,7 +4,7 @@ namespace Mixling.Engine.Tweening;
 
 /// <summary>
 /// Moves a transform through waypoints on a uniform Catmull-Rom spline in 3D, at an even speed: each segment is
-/// sampled <see cref="Resolution"/> times to measure its length, and the eased progress is a share of the whole
+/// sampled the given number of times to measure its length, and the eased progress is a share of the whole
 /// length. The spline passes through every waypoint. The path begins at the position read at start; a first
 /// waypoint on that position is not counted twice.
 /// </summary>
@@ -18,14 +18,13 @@ internal sealed class PathTween : TweenCore
     private int sampleCount;
     private Transform? transform;
     private bool world;
-
-    public int Resolution;
+    private int resolution;
 
     public void Bind(Transform transform, IReadOnlyList<Vector3> points, bool world, int resolution)
     {
         this.transform = transform;
         this.world = world;
-        Resolution = Math.Max(1, resolution);
+        this.resolution = Math.Max(1, resolution);
         waypointCount = points.Count;
         if (waypoints.Length < waypointCount)
             waypoints = new Vector3[waypointCount];
@@ -49,14 +48,14 @@ internal sealed class PathTween : TweenCore
     private void Measure()
     {
         var segments = Math.Max(0, pathCount - 1);
-        sampleCount = segments * Resolution + 1;
+        sampleCount = segments * resolution + 1;
         if (lengths.Length < sampleCount)
             lengths = new float[sampleCount];
         lengths[0] = 0f;
         var previous = path[0];
         for (var s = 1; s < sampleCount; s++)
         {
-            var point = Evaluate((float)s / Resolution);
+            var point = Evaluate((float)s / resolution);
             lengths[s] = lengths[s - 1] + Vector3.Distance(previous, point);
             previous = point;
         }
@@ -93,7 +92,7 @@ internal sealed class PathTween : TweenCore
         }
         var span = lengths[hi] - lengths[lo];
         var fraction = span > 0f ? (distance - lengths[lo]) / span : 0f;
-        return Evaluate((lo + fraction) / Resolution);
+        return Evaluate((lo + fraction) / resolution);
     }
 
     /// <summary>The spline at a parameter: the integer part is the segment, the rest the position along it.</summary>

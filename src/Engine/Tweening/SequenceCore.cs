@@ -115,14 +115,15 @@ internal sealed class SequenceCore : TweenCore
         var eased = Ease == Ease.Linear && Curve is null ? local : Math.Clamp(Progress(local) * Duration, 0f, Duration);
         var from = lastLocal;
         lastLocal = eased;
+        // A callback may kill the sequence; nothing after it then runs.
         if (eased >= from)
         {
-            for (var i = 0; i < items.Count; i++)
+            for (var i = 0; i < items.Count && !Killed; i++)
                 RenderItem(i, eased, from, playing, true);
         }
         else
         {
-            for (var i = items.Count - 1; i >= 0; i--)
+            for (var i = items.Count - 1; i >= 0 && !Killed; i--)
                 RenderItem(i, eased, from, playing, false);
         }
     }

@@ -43,9 +43,6 @@ internal abstract class TweenCore
     /// <summary>The sequence that owns this tween; owned tweens are moved by it and ignore their own controls.</summary>
     public SequenceCore? Owner;
 
-    /// <summary>Whether the runner's list holds this core (until it is killed, recycled or handed to a sequence).</summary>
-    public bool Listed;
-
     /// <summary>Whether the core sits in a pool, so that it is pooled once.</summary>
     public bool Pooled;
 
@@ -141,15 +138,17 @@ internal abstract class TweenCore
         if (playing && RendersLoopEnds && to > from)
         {
             // Two boundaries at most: a frame that skips whole passes only needs the last one.
-            for (var loop = Math.Max(LoopAt(from), last - 2); loop < last; loop++)
+            for (var loop = Math.Max(LoopAt(from), last - 2); loop < last && !Killed; loop++)
             {
                 RenderLocal(LoopEnd(loop), true);
                 if (LoopType == LoopType.Restart)
                     RenderLocal(0f, false);
             }
+            if (Killed)
+                return;
         }
         RenderLocal(LocalAt(to, last), playing);
-        if (playing)
+        if (playing && !Killed)
             Fire(UpdateCallback);
         if (to < FullDuration)
             Completed = false;

@@ -83,7 +83,6 @@ public sealed class TweenRunner : IFrameSystem
         core.Reset();
         core.Pooled = false;
         core.Runner = this;
-        core.Listed = true;
         active.Add(core);
         return core;
     }
@@ -153,7 +152,6 @@ public sealed class TweenRunner : IFrameSystem
                 active[kept++] = core;
                 continue;
             }
-            core.Listed = false;
             if (core.Killed && core.Owner is null)
                 Recycle(core);
         }

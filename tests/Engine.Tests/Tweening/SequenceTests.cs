@@ -71,6 +71,22 @@ public class SequenceTests
     }
 
     [Fact]
+    public void ACallbackThatKillsItsSequenceStopsTheRestOfTheTimeline()
+    {
+        using var w = new TweenWorld();
+        Sequence sequence = default;
+        sequence = Sequence.Create()
+            .AppendCallback(() => w.Log.Add("first"))
+            .AppendCallback(() => sequence.Kill())
+            .AppendCallback(() => w.Log.Add("after the kill"))
+            .Append(Linear(() => w.Value, a => w.Value = a, 1f, 1f))
+            .OnKill(() => w.Log.Add("killed"));
+        w.Seconds(1f);
+        Assert.Equal(["first", "killed"], w.Log.Take());
+        Assert.Equal(0f, w.Value);
+    }
+
+    [Fact]
     public void AnEndlessPauseThenSweepStartsEachPassFromItsPause()
     {
         using var w = new TweenWorld();
