@@ -1,6 +1,9 @@
 namespace Mixling.Engine.Rendering;
 
-/// <summary>A 2D sprite in the scene (outside the UI): a texture tinted by a colour.</summary>
+/// <summary>
+/// A 2D sprite in the scene (outside the UI): a texture tinted by a colour. The engine has no scene camera yet,
+/// so nothing draws it; it holds the data that the game sets.
+/// </summary>
 public class SpriteRenderer : Behaviour
 {
     [Serialized]

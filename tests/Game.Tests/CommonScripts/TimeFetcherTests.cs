@@ -91,4 +91,17 @@ public class TimeFetcherTests
         AssertDeviceTime(Fetch($"http://127.0.0.1:{port}/"));
         AssertDeviceTime(Fetch("not a url"));
     }
+
+    [Fact]
+    public void FetcherOnInactiveObjectStillReportsTheDeviceTime()
+    {
+        using var world = GameWorld.WithScenes(("scenes/Load.json", """{ "objects": [ { "name": "Clock", "active": false, "components": [ { "$type": "TimeFetcher", "url": "http://127.0.0.1:9/" } ] } ] }"""));
+        world.Load(0);
+        using var capture = new LogCapture();
+        var reports = new List<DateTime>();
+        var before = DateTime.Now;
+        var routine = world.World.Find("Clock")!.GetComponent<TimeFetcher>()!.FetchTimeFromServer(reports.Add);
+        AssertDeviceTime(new Outcome(reports, before, DateTime.Now, TimeSpan.Zero, capture.Contains(LogLevel.Warning, "USING LOCAL TIME")));
+        Assert.False(routine.IsRunning);
+    }
 }

@@ -20,9 +20,26 @@ public sealed class TimeFetcher : Behaviour
     /// Starts the fetch on this component and returns its routine, which ends after
     /// <paramref name="onComplete"/> has been called once, on the main thread, with a local date-time.
     /// </summary>
-    public Routine FetchTimeFromServer(Action<DateTime>? onComplete) => StartRoutine(Fetch(onComplete));
+    public Routine FetchTimeFromServer(Action<DateTime>? onComplete)
+    {
+        var reported = false;
+        void Report(DateTime time)
+        {
+            reported = true;
+            onComplete?.Invoke(time);
+        }
 
-    private IEnumerator Fetch(Action<DateTime>? onComplete)
+        var routine = StartRoutine(Fetch(Report));
+        // On an inactive object the routine cannot start; the caller still gets its time.
+        if (!routine.IsRunning && !reported)
+        {
+            Log.Warning("USING LOCAL TIME");
+            Report(DateTime.Now);
+        }
+        return routine;
+    }
+
+    private IEnumerator Fetch(Action<DateTime> onComplete)
     {
         using var client = new HttpClient { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
         using var cancel = new CancellationTokenSource(TimeSpan.FromSeconds(Math.Max(0, timeout)));
@@ -32,7 +49,7 @@ public sealed class TimeFetcher : Behaviour
         var time = request.Result;
         if (time is null)
             Log.Warning("USING LOCAL TIME");
-        onComplete?.Invoke(time ?? DateTime.Now);
+        onComplete(time ?? DateTime.Now);
     }
 
     /// <summary>The server's time in local time, or null on any failure; never throws.</summary>
