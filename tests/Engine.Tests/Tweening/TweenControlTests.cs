@@ -1,3 +1,4 @@
+using System.Numerics;
 using Mixling.Engine.Tweening;
 
 namespace Mixling.Engine.Tests.Tweening;
@@ -126,6 +127,20 @@ public class TweenControlTests
         Assert.True(a.LocalPosition.X is > 0f and < 5f, "killed where it was, not completed");
         Assert.Equal(5f, b.LocalPosition.X);
         Assert.False(moveB.IsActive);
+    }
+
+    [Fact]
+    public void KillingATargetWithCompletionLeavesItsEndValuesAndFiresCompletions()
+    {
+        using var w = new TweenWorld();
+        var t = new SceneObject("icon").Transform;
+        t.TweenUniformScale(1.2f, 1f).OnComplete(() => w.Log.Add("scale done"));
+        t.TweenLocalPositionY(3f, 1f).SetLoops(-1).OnKill(() => w.Log.Add("bob killed"));
+        w.Seconds(0.25f);
+        Assert.Equal(2, Tween.Kill(t, complete: true));
+        Assert.Equal(new Vector3(1.2f), t.LocalScale);
+        Assert.Equal(["scale done", "bob killed"], w.Log.Take());
+        Assert.False(Tween.IsTweening(t));
     }
 
     [Fact]
