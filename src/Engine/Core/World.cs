@@ -29,6 +29,7 @@ public sealed class World : IDisposable
     private readonly Dictionary<Type, IFrameSystem> systemsByType = [];
     private readonly List<IFrameSystem> systems = [];
     private bool componentsDirty;
+    private bool isDisposed;
     private IFrameSystem[] runList = [];
     private bool systemsChanged;
 
@@ -417,12 +418,24 @@ public sealed class World : IDisposable
         c.AttachedObject?.RemoveComponent(c);
     }
 
+    /// <summary>
+    /// Ends the world: every object is destroyed (their disable and destroy hooks run), so that static
+    /// references into it, such as a manager's instance, read as absent afterwards.
+    /// </summary>
     public void Dispose()
     {
-        if (Current == this)
-            Current = null;
+        if (isDisposed)
+            return;
+        isDisposed = true;
+        foreach (var root in roots.ToArray())
+            DestroyNow(root);
+        pendingDestroy.Clear();
+        components.Clear();
+        pendingStart.Clear();
         Routines.Clear();
         SceneSystem.Dispose();
+        if (Current == this)
+            Current = null;
     }
 
     private static void Call(Component c, Hook hook) => c.Run(hook);

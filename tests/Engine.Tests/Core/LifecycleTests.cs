@@ -193,6 +193,18 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void DisposingTheWorldDestroysEveryObject()
+    {
+        var world = new TestWorld();
+        var log = new EventLog();
+        var probe = Make(log, "a");
+        world.Dispose();
+        Assert.Equal(["a:Disable", "a:Destroy"], log.Take());
+        Assert.False(EngineObject.IsAlive(probe));
+        Assert.Null(World.Current);
+    }
+
+    [Fact]
     public void QuitRunsQuitHooksOnceAndFlushesPreferences()
     {
         using var world = new TestWorld();
