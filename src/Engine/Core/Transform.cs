@@ -137,8 +137,10 @@ public class Transform : Component
         OnTransformChanged();
         if (AttachedObject is not { } obj)
             return;
-        foreach (var child in obj.Children)
-            child.Transform.MarkDirty();
+        // Indexed: a foreach over the read-only list interface would allocate an enumerator per transform.
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++)
+            children[i].Transform.MarkDirty();
     }
 
     /// <summary>Called when the world matrix becomes stale; rectangles use it to mark their layout.</summary>
