@@ -1,0 +1,32 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Mixling.ArtGen;
+
+// Writes the game's skeleton art as data under assets/skeletons/. Run from anywhere inside the repository:
+//   dotnet run --project tools/ArtGen [--preview]
+// --preview also draws review sheets of every skin and animation into the temp folder (mixling-art/).
+var root = FindRepositoryRoot(Directory.GetCurrentDirectory());
+var folder = Path.Combine(root, "assets", "skeletons");
+Directory.CreateDirectory(folder);
+Write(Path.Combine(folder, "Character.json"), CharacterRig.Build());
+Write(Path.Combine(folder, "Transition.json"), TransitionArt.Build());
+Write(Path.Combine(folder, "EndCard.json"), EndCardArt.Build());
+if (args.Contains("--preview"))
+    PreviewSheet.Write(Path.Combine(root, "assets"), Path.Combine(Path.GetTempPath(), "mixling-art"));
+return 0;
+
+static void Write(string path, JsonObject json)
+{
+    File.WriteAllText(path, json.ToJsonString(new JsonSerializerOptions { WriteIndented = true }) + "\n");
+    Console.WriteLine($"wrote {path} ({new FileInfo(path).Length / 1024} KiB)");
+}
+
+static string FindRepositoryRoot(string start)
+{
+    for (var dir = new DirectoryInfo(Path.GetFullPath(start)); dir is not null; dir = dir.Parent)
+    {
+        if (File.Exists(Path.Combine(dir.FullName, "Mixling.slnx")))
+            return dir.FullName;
+    }
+    throw new DirectoryNotFoundException($"No Mixling.slnx above '{start}'.");
+}
