@@ -2,15 +2,17 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Mixling.ArtGen;
 
-// Writes the game's skeleton art as data under assets/skeletons/. Run from anywhere inside the repository:
+// Writes the game's skeleton art as data under assets/skeletons/, and the gallery scene that shows it. Run from anywhere inside the repository:
 //   dotnet run --project tools/ArtGen [--preview]
 // --preview also draws review sheets of every skin and animation into the temp folder (mixling-art/).
 var root = FindRepositoryRoot(Directory.GetCurrentDirectory());
 var folder = Path.Combine(root, "assets", "skeletons");
 Directory.CreateDirectory(folder);
-Write(Path.Combine(folder, "Character.json"), CharacterRig.Build());
+var character = CharacterRig.Build();
+Write(Path.Combine(folder, "Character.json"), character);
 Write(Path.Combine(folder, "Transition.json"), TransitionArt.Build());
 Write(Path.Combine(folder, "EndCard.json"), EndCardArt.Build());
+Write(Path.Combine(root, "assets", "scenes", "Gallery.json"), GalleryScene.Build(character));
 if (args.Contains("--preview"))
     PreviewSheet.Write(Path.Combine(root, "assets"), Path.Combine(Path.GetTempPath(), "mixling-art"));
 return 0;
