@@ -30,12 +30,12 @@ internal static class EndCardArt
         ]);
         var a = rig.Animation("Reveal", 1.9f);
         var pop = new JsonArray(0.3f, 1.6f, 0.6f, 1f);
-        a.ScaleCurved("burst", (0, 0.001f, 0.001f, new JsonArray(0.2f, 0.8f, 0.4f, 1f)), (0.5f, 1, 1, "linear"), (0.85f, 1, 1, "linear"), (1.4f, 1.4f, 1.4f, "linear"));
+        a.ScaleCurved("burst", (0, 0.001f, 0.001f, new JsonArray(0.2f, 0.8f, 0.4f, 1f)), (0.5f, 1, 1, "linear"), (0.9f, 1, 1, "linear"), (1.4f, 1.4f, 1.4f, "linear"));
         a.Rotate("burst", (0, -60), (1.9f, 40));
-        a.ScaleCurved("star", (0, 0.001f, 0.001f, "stepped"), (0.35f, 0.001f, 0.001f, pop), (0.75f, 1, 1, "linear"), (0.85f, 1.25f, 1.25f, "linear"), (1.1f, 3, 3, "linear"));
+        a.ScaleCurved("star", (0, 0.001f, 0.001f, "stepped"), (0.35f, 0.001f, 0.001f, pop), (0.75f, 1, 1, "linear"), (0.9f, 1.25f, 1.25f, "linear"), (1.15f, 3, 3, "linear"));
         a.Rotate("star", (0.35f, -30), (0.85f, 10));
-        a.Color("star", (0, Ink.White), (0.85f, Ink.White), (1.1f, "#FFFFFF00"));
-        a.Color("burst", (0, Ink.White), (0.85f, Ink.White), (1.4f, "#FFFFFF00"));
+        a.Color("star", (0, Ink.White), (0.9f, Ink.White), (1.15f, "#FFFFFF00"));
+        a.Color("burst", (0, Ink.White), (0.9f, Ink.White), (1.4f, "#FFFFFF00"));
         a.ScaleCurved("confetti", (0, 0.001f, 0.001f, "stepped"), (0.8f, 0.1f, 0.1f, new JsonArray(0.1f, 0.9f, 0.3f, 1f)), (1.3f, 1, 1, "linear"));
         a.Move("confetti", (0, 0, 0), (1.3f, 0, 0), (1.9f, 0, -260));
         a.Color("confetti", (0, Ink.White), (1.4f, Ink.White), (1.9f, "#FFFFFF00"));

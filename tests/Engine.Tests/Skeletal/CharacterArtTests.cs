@@ -1,0 +1,129 @@
+using System.Numerics;
+using Mixling.Engine.Serialization;
+using Mixling.Engine.Skeletal;
+
+namespace Mixling.Engine.Tests.Skeletal;
+
+/// <summary>The shipped art under assets/skeletons/, as the game will use it.</summary>
+public class CharacterArtTests
+{
+    private static readonly AssetStore store = new(AssetPaths.FindAssetsRoot());
+    private static readonly SkeletonData rig = store.Load<SkeletonData>("skeletons/Character.json");
+
+    // The catalogue needs skins 1..N per folder: ten options per part, twelve decorations (seven are daily rewards).
+    public static TheoryData<string, int, string[]> Folders => new()
+    {
+        { "Head", 10, ["head"] },
+        { "Eyes", 10, ["eyes"] },
+        { "Mouth", 10, ["mouth"] },
+        { "Body", 10, ["armL", "armR", "legL", "legR", "body"] },
+        { "Decor", 12, ["decor", "decorNeck", "decorHand"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Folders))]
+    public void EveryFolderHoldsEachNumberTheCatalogueNeedsAndFillsOnlyItsOwnSlots(string folder, int needed, string[] ownSlots)
+    {
+        var numbers = rig.Skins.Where(s => s.Name.StartsWith(folder + "/", StringComparison.Ordinal))
+            .Select(s => int.Parse(s.Name[(folder.Length + 1)..], System.Globalization.CultureInfo.InvariantCulture)).Order().ToList();
+        Assert.True(numbers.Count >= needed, $"{folder} has {numbers.Count} skins");
+        Assert.Equal(Enumerable.Range(1, numbers.Count), numbers);
+        var skeleton = new Skeleton(rig);
+        var looks = new HashSet<string>();
+        foreach (var n in numbers)
+        {
+            skeleton.SetSkin($"{folder}/{n}");
+            var shown = skeleton.Slots.Where(s => s.Attachment is not null).Select(s => s.Data.Name).ToList();
+            Assert.NotEmpty(shown);
+            Assert.All(shown, name => Assert.Contains(name, ownSlots));
+            // Siblings differ: no two skins of a folder draw the same triangles.
+            var signature = string.Join(";", skeleton.Slots.Where(s => s.Attachment is not null)
+                .Select(s => $"{s.Attachment!.Mesh.VertexCount}:{s.Attachment.Mesh.Colors.Sum(c => c.R + 2 * c.G + 3 * c.B):F3}"));
+            Assert.True(looks.Add(signature), $"{folder}/{n} looks like a sibling");
+        }
+    }
+
+    [Fact]
+    public void TheIdleAndTheDancesExistAndMoveTheRig()
+    {
+        string[] names = ["Idle", "Dance1", "Dance2", "Dance3", "Dance4"];
+        foreach (var name in names)
+        {
+            var animation = rig.FindAnimation(name);
+            Assert.True(animation is { Duration: > 0 }, $"{name} is missing");
+            var skeleton = new Skeleton(rig);
+            skeleton.SetSkin("Body/1");
+            animation!.Apply(skeleton, animation.Duration / 4);
+            skeleton.UpdateWorldTransform();
+            var moved = skeleton.Bones.Any(b => b.X != b.Data.X || b.Y != b.Data.Y || b.Rotation != b.Data.Rotation || b.ScaleX != b.Data.ScaleX || b.ScaleY != b.Data.ScaleY);
+            Assert.True(moved, $"{name} does not move any bone");
+        }
+    }
+
+    public static TheoryData<string, string, string> Covers => new()
+    {
+        { "skeletons/Transition.json", "Transition", "Covered" },
+        { "skeletons/Transition.json", "Battle", "Covered" },
+        { "skeletons/EndCard.json", "Reveal", "Reveal" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Covers))]
+    public void ACoverHidesTheWholeScreenAtItsEventAndNothingOfItAtTheEnd(string file, string animationName, string eventName)
+    {
+        var data = store.Load<SkeletonData>(file);
+        var animation = data.FindAnimation(animationName)!;
+        var key = Assert.Single(animation.Events, e => e.Data.Name == eventName);
+        var skeleton = new Skeleton(data);
+        var state = new AnimationState(data);
+        state.SetAnimation(0, animation, loop: false);
+        var fired = new List<float>();
+        state.Event += (entry, e) => fired.Add(entry.AnimationTime);
+        // Step at 60 frames a second up to the event: the frame it fires on is fully covered.
+        while (fired.Count == 0)
+            state.Update(1 / 60f);
+        state.Apply(skeleton);
+        skeleton.UpdateWorldTransform();
+        Assert.InRange(fired[0], key.Time, key.Time + 1 / 60f + 1e-4f);
+        // The design screen is 1080 × 1920 about the skeleton's origin; a margin stands for wider and taller screens.
+        for (var x = -600f; x <= 600f; x += 60)
+        {
+            for (var y = -1000f; y <= 1000f; y += 50)
+                Assert.True(Covered(skeleton, new Vector2(x, y)), $"({x}, {y}) shows through at {fired[0]:F3} s");
+        }
+        state.Update(animation.Duration);
+        state.Apply(skeleton);
+        skeleton.UpdateWorldTransform();
+        Assert.False(Covered(skeleton, Vector2.Zero, anyAlpha: true), "the cover is still in view at its end");
+    }
+
+    private static bool Covered(Skeleton skeleton, Vector2 p, bool anyAlpha = false)
+    {
+        foreach (var slot in skeleton.Slots)
+        {
+            if (slot.Attachment is not { } attachment || slot.Color.A < (anyAlpha ? 0.01f : 0.999f))
+                continue;
+            var mesh = attachment.Mesh;
+            for (var i = 0; i + 2 < mesh.VertexCount; i += 3)
+            {
+                if (mesh.Colors[i].A < (anyAlpha ? 0.01f : 0.999f))
+                    continue;
+                var a = slot.Bone.LocalToWorld(mesh.Positions[i]);
+                var b = slot.Bone.LocalToWorld(mesh.Positions[i + 1]);
+                var c = slot.Bone.LocalToWorld(mesh.Positions[i + 2]);
+                if (Inside(a, b, c, p))
+                    return true;
+            }
+        }
+        return false;
+    }
+
+    private static bool Inside(Vector2 a, Vector2 b, Vector2 c, Vector2 p)
+    {
+        static float Cross(Vector2 o, Vector2 u, Vector2 v) => (u.X - o.X) * (v.Y - o.Y) - (u.Y - o.Y) * (v.X - o.X);
+        var d1 = Cross(a, b, p);
+        var d2 = Cross(b, c, p);
+        var d3 = Cross(c, a, p);
+        return !((d1 < 0 || d2 < 0 || d3 < 0) && (d1 > 0 || d2 > 0 || d3 > 0));
+    }
+}
