@@ -8,14 +8,14 @@ using RaylibColor = Raylib_cs.Color;
 namespace Mixling.Engine.Desktop;
 
 /// <summary>
-/// Turns a <see cref="DrawList"/> into raylib calls: meshes through rlgl's immediate triangles with per-vertex
+/// Turns a <see cref="DrawList"/> into raylib calls: meshes through rlgl's immediate mode with per-vertex
 /// colour and UV, text through DrawTextPro, clips as scissor rectangles. Textures upload on first use and are
 /// cached in <see cref="EngineTexture.NativeHandle"/>. Call between BeginDrawing and EndDrawing.
 /// </summary>
 public sealed class DrawListRenderer : IDisposable
 {
-    /// <summary>Vertices per rlBegin block: a multiple of three, well under rlgl's batch size.</summary>
-    private const int BlockVertices = 3 * 1024;
+    /// <summary>Triangle-list vertices per rlBegin block: a multiple of six, well under rlgl's batch size.</summary>
+    private const int BlockVertices = 6 * 512;
 
     private readonly Utf8Buffer utf8 = new();
     private readonly List<NativeTexture> uploads = [];
@@ -66,24 +66,61 @@ public sealed class DrawListRenderer : IDisposable
         }
     }
 
+    /// <summary>
+    /// Draws triangles as rlgl quads, the binding's native batch mode that text and its own shapes use too, so
+    /// switching between them does not split the batch. Two triangles (a, b, c) (a, c, d) that make a quad are sent
+    /// as the quad a, b, c, d; any other triangle as the degenerate quad a, b, c, c.
+    /// </summary>
     private void DrawMesh(EngineTexture? texture, ReadOnlySpan<Vertex> vertices)
     {
-        Rlgl.SetTexture(TextureId(texture));
-        for (var start = 0; start < vertices.Length; start += BlockVertices)
+        var id = TextureId(texture);
+        var i = 0;
+        while (i + 3 <= vertices.Length)
         {
-            var block = vertices.Slice(start, Math.Min(BlockVertices, vertices.Length - start));
-            Rlgl.CheckRenderBatchLimit(block.Length);
-            Rlgl.Begin((int)DrawMode.Triangles);
-            foreach (ref readonly var v in block)
+            var end = Math.Min(vertices.Length, i + BlockVertices);
+            Rlgl.CheckRenderBatchLimit(4 * ((end - i) / 3) + 4);
+            // rlBegin resets the texture of a new draw call to the default one when the mode changes, so the
+            // texture is set on both sides of it.
+            Rlgl.SetTexture(id);
+            Rlgl.Begin((int)DrawMode.Quads);
+            Rlgl.SetTexture(id);
+            while (i + 3 <= end)
             {
-                Rlgl.Color4ub(v.Color.R, v.Color.G, v.Color.B, v.Color.A);
-                Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
-                Rlgl.Vertex2f(v.Position.X, v.Position.Y);
+                ref readonly var a = ref vertices[i];
+                ref readonly var b = ref vertices[i + 1];
+                ref readonly var c = ref vertices[i + 2];
+                if (i + 6 <= end && Same(vertices[i + 3], a) && Same(vertices[i + 4], c))
+                {
+                    Emit(a);
+                    Emit(b);
+                    Emit(c);
+                    Emit(vertices[i + 5]);
+                    i += 6;
+                }
+                else
+                {
+                    Emit(a);
+                    Emit(b);
+                    Emit(c);
+                    Emit(c);
+                    i += 3;
+                }
             }
             Rlgl.End();
         }
         Rlgl.SetTexture(0);
     }
+
+    private static void Emit(in Vertex v)
+    {
+        Rlgl.Color4ub(v.Color.R, v.Color.G, v.Color.B, v.Color.A);
+        Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+        Rlgl.Vertex2f(v.Position.X, v.Position.Y);
+    }
+
+    private static bool Same(in Vertex x, in Vertex y) =>
+        x.Position == y.Position && x.Uv == y.Uv && x.Color.R == y.Color.R && x.Color.G == y.Color.G
+        && x.Color.B == y.Color.B && x.Color.A == y.Color.A;
 
     /// <summary>The GL texture for a mesh: the uploaded file, or the 1×1 white texture for plain colour and failed files.</summary>
     private uint TextureId(EngineTexture? texture)

@@ -1,0 +1,8 @@
+namespace Mixling.Desktop.Bench;
+
+public enum ElementKind
+{
+    Image,
+    Sliced,
+    Label,
+}
