@@ -7,10 +7,12 @@ public sealed class DemoWindowTests(VirtualDisplay display)
     private const string WindowName = "Mixling";
     private static readonly TimeSpan patience = TimeSpan.FromSeconds(30);
 
-    // The demo label's rectangle in window pixels and its colour (assets/scenes/Demo.json at 540 × 960).
-    private static readonly (int X, int Y, int Width, int Height) labelRect = (40, 120, 260, 48);
-    private static readonly (byte R, byte G, byte B) labelColor = (90, 40, 120);
-    private static readonly (int X, int Y) buttonCentre = (270, 450);
+    // Places in window pixels at 540 × 960, where the 1080 × 1920 design of assets/scenes/Demo.json draws at half
+    // size: the title label's rectangle and colour, the button's and the blob's centres.
+    private static readonly (int X, int Y, int Width, int Height) labelRect = (20, 50, 500, 75);
+    private static readonly (byte R, byte G, byte B) labelColor = (0x5A, 0x28, 0x78);
+    private static readonly (int X, int Y) buttonCentre = (270, 272);
+    private static readonly (int X, int Y) blobCentre = (270, 415);
 
     [Fact]
     public void After_one_second_the_window_shows_the_demo_and_its_label()
@@ -30,7 +32,7 @@ public sealed class DemoWindowTests(VirtualDisplay display)
         }
         Assert.True(colours.Count >= 8, $"The screenshot has only {colours.Count} colours; it looks blank.");
         Assert.True(CountNear(image, labelRect, labelColor) >= 200, "The label's colour is missing from the label's rectangle.");
-        Assert.True(CountNear(image, (0, 600, 540, 300), labelColor) < 20, "The label's colour shows where no label is.");
+        Assert.True(CountNear(image, (0, 520, 540, 380), labelColor) < 20, "The label's colour shows where no label is.");
     }
 
     [Fact]
@@ -43,9 +45,28 @@ public sealed class DemoWindowTests(VirtualDisplay display)
         Assert.True(app.WaitForLine("clicks 1", patience) is not null, app.Output);
         Xdo.Click(display.Name, WindowName, buttonCentre.X, buttonCentre.Y);
         Assert.True(app.WaitForLine("clicks 2", patience) is not null, app.Output);
-        Xdo.Click(display.Name, WindowName, 20, 900);
+        Xdo.Click(display.Name, WindowName, 20, 340);
         Thread.Sleep(300);
         Assert.DoesNotContain(app.Lines, l => l.Contains("clicks 3", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Dragging_the_blob_through_the_window_moves_it_and_a_drag_off_the_button_does_not_click()
+    {
+        using var app = new AppRun(display.Name, "--quit-after", "60");
+        Assert.True(app.WaitForLine("Demo: ready", patience) is not null, app.Output);
+
+        // 130 pixels right is 260 design units; the blob starts at (0, 130).
+        Xdo.Drag(display.Name, WindowName, blobCentre, (blobCentre.X + 130, blobCentre.Y), 10);
+        var dropped = app.WaitForLine("Demo: dropped at", patience);
+        Assert.True(dropped is not null, app.Output);
+        var at = dropped![(dropped.IndexOf("at ", StringComparison.Ordinal) + 3)..].Split(", ").Select(int.Parse).ToArray();
+        Assert.InRange(at[0], 230, 290);
+        Assert.InRange(at[1], 110, 150);
+
+        Xdo.Drag(display.Name, WindowName, buttonCentre, (buttonCentre.X, buttonCentre.Y + 80), 6);
+        Thread.Sleep(300);
+        Assert.DoesNotContain(app.Lines, l => l.Contains("Demo: clicks", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -9,15 +9,28 @@ public static class Xdo
     /// Presses and releases the left button at window pixel (x, y). The button is held for a tenth of a second:
     /// the window polls the button once a frame, so a press and release inside one frame would not be seen.
     /// </summary>
-    public static void Click(string display, string windowName, int x, int y)
+    public static void Click(string display, string windowName, int x, int y) => Drag(display, windowName, (x, y), (x, y), 0);
+
+    /// <summary>Presses at <paramref name="from"/>, moves to <paramref name="to"/> in <paramref name="steps"/> frames' worth of steps, releases.</summary>
+    public static void Drag(string display, string windowName, (int X, int Y) from, (int X, int Y) to, int steps)
     {
         var window = Run(display, "search", "--sync", "--onlyvisible", "--name", $"^{windowName}$").Split('\n')[0].Trim();
-        Run(display, "mousemove", "--window", window, x.ToString(), y.ToString());
+        Run(display, "mousemove", "--window", window, Text(from.X), Text(from.Y));
         Thread.Sleep(100);
         Run(display, "mousedown", "1");
         Thread.Sleep(100);
+        for (var i = 1; i <= steps; i++)
+        {
+            var x = from.X + (to.X - from.X) * i / steps;
+            var y = from.Y + (to.Y - from.Y) * i / steps;
+            Run(display, "mousemove", "--window", window, Text(x), Text(y));
+            Thread.Sleep(30);
+        }
+        Thread.Sleep(100);
         Run(display, "mouseup", "1");
     }
+
+    private static string Text(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private static string Run(string display, params string[] args)
     {
