@@ -106,6 +106,9 @@ public sealed class Button : Behaviour, IPointerPressHandler, IPointerReleaseHan
 
     private void ApplyTint()
     {
+        // The graphic may be added after the button.
+        if (targetGraphic is null && AttachedObject is not null)
+            targetGraphic = GetComponent<Graphic>();
         if (!EngineObject.IsAlive(targetGraphic))
             return;
         targetGraphic.Tint = !IsInteractable ? disabledTint : IsPressed ? pressedTint : normalTint;

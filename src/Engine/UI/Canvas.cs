@@ -25,6 +25,8 @@ public sealed class Canvas : Behaviour
     private int sortOrder;
 
     private Vector2 screenSize;
+    private Vector2 size;
+    private float scaleFactor = 1f;
 
     /// <summary>The design size the canvas is authored for, in canvas units.</summary>
     public Vector2 ReferenceResolution
@@ -52,14 +54,32 @@ public sealed class Canvas : Behaviour
         set => sortOrder = value;
     }
 
-    /// <summary>Window pixels per canvas unit, as of the last layout (or the canvas's enabling).</summary>
-    public float ScaleFactor { get; private set; } = 1f;
+    /// <summary>Window pixels per canvas unit, as of the last layout (or the canvas's enabling); a nested canvas reports its root's.</summary>
+    public float ScaleFactor => IsRoot ? scaleFactor : RootCanvas.scaleFactor;
 
-    /// <summary>The canvas's size in canvas units; one side equals the reference design's, the other follows the window's aspect.</summary>
-    public Vector2 Size { get; private set; }
+    /// <summary>
+    /// The canvas's size in canvas units: for a root canvas one side equals the reference design's and the other
+    /// follows the window's aspect; for a nested one, its rectangle's size.
+    /// </summary>
+    public Vector2 Size => IsRoot ? size : RectTransform.Rect.Size;
 
-    /// <summary>The window size in pixels the scale was computed for.</summary>
-    public Vector2 ScreenSize => screenSize;
+    /// <summary>The window size in pixels the root canvas's scale was computed for.</summary>
+    public Vector2 ScreenSize => IsRoot ? screenSize : RootCanvas.screenSize;
+
+    /// <summary>The outermost canvas at or above this one, whose space the whole tree shares.</summary>
+    public Canvas RootCanvas
+    {
+        get
+        {
+            var root = this;
+            for (var node = SceneObject.Parent; node is not null; node = node.Parent)
+            {
+                if (node.GetComponent<Canvas>() is { } found)
+                    root = found;
+            }
+            return root;
+        }
+    }
 
     public RectTransform RectTransform => RectTransform.Require(SceneObject);
 
@@ -68,11 +88,11 @@ public sealed class Canvas : Behaviour
 
     /// <summary>A window pixel (y down) as a point in canvas units (y up).</summary>
     public Vector2 ScreenToCanvas(Vector2 pixel) =>
-        new(pixel.X / ScaleFactor, (screenSize.Y - pixel.Y) / ScaleFactor);
+        new(pixel.X / ScaleFactor, (ScreenSize.Y - pixel.Y) / ScaleFactor);
 
     /// <summary>A point in canvas units (y up) as a window pixel (y down).</summary>
     public Vector2 CanvasToScreen(Vector2 point) =>
-        new(point.X * ScaleFactor, screenSize.Y - point.Y * ScaleFactor);
+        new(point.X * ScaleFactor, ScreenSize.Y - point.Y * ScaleFactor);
 
     /// <summary>
     /// Appends the graphics of this canvas's tree under a window pixel, front to back (the reverse of drawing
@@ -152,14 +172,14 @@ public sealed class Canvas : Behaviour
     internal void Fit(Vector2 screen)
     {
         screenSize = screen;
-        ScaleFactor = ComputeScaleFactor(screen);
-        Size = screen / ScaleFactor;
+        scaleFactor = ComputeScaleFactor(screen);
+        size = screen / scaleFactor;
         var rect = RectTransform;
         rect.AnchorMin = Vector2.Zero;
         rect.AnchorMax = Vector2.Zero;
         rect.Pivot = new Vector2(0.5f, 0.5f);
-        rect.SizeDelta = Size;
-        rect.AnchoredPosition = Size * 0.5f;
+        rect.SizeDelta = size;
+        rect.AnchoredPosition = size * 0.5f;
         if (rect.LocalRotation != Quaternion.Identity)
             rect.LocalRotation = Quaternion.Identity;
         if (rect.LocalScale != Vector3.One)

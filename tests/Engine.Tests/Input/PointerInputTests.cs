@@ -218,4 +218,44 @@ public sealed class PointerInputTests : IDisposable
         Assert.False(input.IsPointerOverUI());
         Assert.NotNull(b);
     }
+
+    /// <summary>Throws on press, to show that a failing handler does not stop the others.</summary>
+    private sealed class Faulty : Behaviour, IPointerPressHandler
+    {
+        public void OnPointerPress(PointerEvent p) => throw new InvalidOperationException("press handler failed");
+    }
+
+    [Fact]
+    public void A_throwing_handler_is_logged_and_one_destroyed_during_a_press_hears_nothing_more()
+    {
+        var canvas = ui.Canvas();
+        var card = UiWorld.Image(canvas, "Card", new Vector2(400, 400));
+        card.SceneObject.AddComponent<Faulty>();
+        Record(card);
+        ui.Step();
+
+        using (var capture = new LogCapture())
+        {
+            Pointer(270, 480, true);
+            Assert.True(capture.Contains(LogLevel.Error, "press handler failed"));
+        }
+        Assert.Equal(["Card press <540, 960>"], log);
+        EngineObject.Destroy(card.SceneObject);
+        ui.Step();
+        Pointer(290, 480, true);
+        Pointer(290, 480, false);
+        Assert.Equal(["Card press <540, 960>"], log);
+    }
+
+    [Fact]
+    public void A_button_tints_a_graphic_added_after_it()
+    {
+        var canvas = ui.Canvas();
+        var rect = UiWorld.Rect(canvas, "Button", new Vector2(200, 200));
+        var button = rect.SceneObject.AddComponent<Button>();
+        var image = rect.SceneObject.AddComponent<Image>();
+        ui.Step();
+        Pointer(270, 480, true);
+        Assert.Equal(button.PressedTint, image.Tint);
+    }
 }

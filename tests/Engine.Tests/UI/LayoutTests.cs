@@ -145,4 +145,22 @@ public sealed class LayoutTests : IDisposable
         Assert.Equal(new Vector2(1080, 2340), full.Rect.Size);
         Near(new Vector2(1080, 2340), Corners(topRight)[2]);
     }
+
+    [Fact]
+    public void A_nested_canvas_shares_its_root_canvas_space_and_scale()
+    {
+        ui.World.ScreenSize = new Vector2(540, 1170);
+        var root = ui.Canvas();
+        var panel = UiWorld.Rect(root, "Popup", new Vector2(800, 600));
+        var nested = panel.SceneObject.AddComponent<Canvas>();
+        var child = UiWorld.Rect(panel, "Child", new Vector2(10, 10), anchorMin: Vector2.Zero, pivot: Vector2.Zero);
+        ui.Step();
+        Assert.False(nested.IsRoot);
+        Assert.Same(root, nested.RootCanvas);
+        Assert.Equal(0.5f, nested.ScaleFactor);
+        Assert.Equal(new Vector2(800, 600), nested.Size);
+        Assert.Equal(new Vector2(1080, 2340), root.Size);
+        Near(new Vector2(140, 870), Corners(child)[0]);
+        Assert.Equal(new Vector2(70, 1170 - 435), nested.CanvasToScreen(new Vector2(140, 870)));
+    }
 }
