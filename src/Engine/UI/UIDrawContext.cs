@@ -8,6 +8,7 @@ namespace Mixling.Engine.UI;
 internal sealed class UIDrawContext
 {
     private Vertex[] scratch = new Vertex[256];
+    private Vertex[] corners = new Vertex[64];
 
     public DrawList List { get; set; } = null!;
 
@@ -27,17 +28,33 @@ internal sealed class UIDrawContext
     public void AddMesh(UIMesh mesh, in Matrix4x4 world, Texture? texture, Color multiply)
     {
         var indices = mesh.Indices;
+        var vertices = mesh.Vertices;
         if (indices.IsEmpty)
             return;
         if (scratch.Length < indices.Length)
             Array.Resize(ref scratch, Math.Max(indices.Length, scratch.Length * 2));
-        var vertices = mesh.Vertices;
+        if (corners.Length < vertices.Length)
+            Array.Resize(ref corners, Math.Max(vertices.Length, corners.Length * 2));
+
+        // The world matrix and the pixel conversion folded into one 2D affine map; each vertex is converted once,
+        // then the triangles are spelled out from the indices.
+        var a = world.M11 * Scale;
+        var b = world.M21 * Scale;
+        var c = world.M41 * Scale;
+        var d = -world.M12 * Scale;
+        var e = -world.M22 * Scale;
+        var f = ScreenHeight - world.M42 * Scale;
         var tint = multiply with { A = multiply.A * Alpha };
-        for (var i = 0; i < indices.Length; i++)
+        var plain = tint == Color.White;
+        for (var i = 0; i < vertices.Length; i++)
         {
-            ref readonly var v = ref vertices[indices[i]];
-            scratch[i] = new Vertex(ToPixels(Vector2.Transform(v.Position, world)), v.Uv, v.Color * tint);
+            ref readonly var v = ref vertices[i];
+            var p = v.Position;
+            var colour = plain ? v.Color : v.Color * tint;
+            corners[i] = new Vertex(new Vector2(p.X * a + p.Y * b + c, p.X * d + p.Y * e + f), v.Uv, ToBytes(colour));
         }
+        for (var i = 0; i < indices.Length; i++)
+            scratch[i] = corners[indices[i]];
         List.AddTriangles(texture, scratch.AsSpan(0, indices.Length));
     }
 
@@ -56,4 +73,8 @@ internal sealed class UIDrawContext
         }
         return new RectangleF(min.X, min.Y, max.X - min.X, max.Y - min.Y);
     }
+
+    private static Color32 ToBytes(Color c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+
+    private static byte ToByte(float v) => v >= 1f ? (byte)255 : v > 0f ? (byte)(v * 255f + 0.5f) : (byte)0;
 }
