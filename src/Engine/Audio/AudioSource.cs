@@ -3,8 +3,9 @@ namespace Mixling.Engine.Audio;
 /// <summary>
 /// Plays clips, keeping its own playback clock (advanced by <see cref="AudioSystem"/> on unscaled time) so that
 /// positions and ends are known without a device; <see cref="World.AudioOutput"/> only makes it audible.
-/// <see cref="Play"/> plays <see cref="Clip"/> from the start (looping with <see cref="Loop"/>); at its end a
-/// non-looping clip stops and <see cref="Time"/> returns to 0. <see cref="PlayOneShot"/> plays a clip once over
+/// <see cref="Play"/> plays <see cref="Clip"/> (looping with <see cref="Loop"/>) from the position set while it was
+/// stopped, or from the start when it was playing; <see cref="Stop"/> and the end of a non-looping clip return
+/// <see cref="Time"/> to 0. <see cref="PlayOneShot"/> plays a clip once over
 /// it, each on its own voice, without touching <see cref="Time"/>. Pause and resume hold and continue everything.
 /// Only an enabled source on an active object plays; disabling it stops it.
 /// </summary>
@@ -107,10 +108,11 @@ public sealed class AudioSource : Behaviour
     {
         if (!CanPlay(clip, nameof(Play)))
             return;
+        var start = playing ? 0 : time;
         StopMain();
         playing = true;
         paused = false;
-        time = 0;
+        time = start;
         voice = SceneObject.World.System<AudioSystem>().NewVoice();
         startFrame = Engine.Time.FrameCount;
         Restart();

@@ -7,7 +7,8 @@ namespace Mixling.Engine.UI;
 /// default) to the window and drives its own rectangle: it spans <see cref="Size"/> canvas units with its
 /// bottom-left corner at the origin, so world positions of its elements are canvas units, y up. A pixel is
 /// <c>(x · ScaleFactor, screenHeight − y · ScaleFactor)</c>. Root canvases draw in ascending <see cref="SortOrder"/>
-/// (later ones on top); a nested canvas draws in place with its parent. Keep root canvases at the scene root: a
+/// (later ones on top); a nested canvas draws in place with its parent, and switching it off hides its subtree
+/// from drawing and the pointer. Keep root canvases at the scene root: a
 /// parent's transform would move the whole canvas space.
 /// </summary>
 public sealed class Canvas : Behaviour
@@ -121,6 +122,8 @@ public sealed class Canvas : Behaviour
                 case RectMask { IsActiveAndEnabled: true } mask when !mask.RectTransform.ContainsWorldPoint(point):
                     masked = true;
                     break;
+                case Canvas { Enabled: false }:
+                    return;
             }
         }
         if (!masked)

@@ -4,7 +4,8 @@ namespace Mixling.Engine.UI;
 /// The draw phase of the UI. It clears the world's draw list, then walks every active root canvas in sort order
 /// and each canvas tree depth first: an object's graphics (in component order) draw before its children, and
 /// children in sibling order, so later siblings lie on top. Canvas group opacities multiply down the tree;
-/// a subtree of opacity zero is skipped. A <see cref="RectMask"/> clips the descendants of its object.
+/// a subtree of opacity zero is skipped, and so is the subtree of a disabled nested canvas. A <see cref="RectMask"/>
+/// clips the descendants of its object.
 /// Other draw systems run after this one (a higher order) and append.
 /// </summary>
 public sealed class UIDrawSystem : IFrameSystem
@@ -48,6 +49,8 @@ public sealed class UIDrawSystem : IFrameSystem
                 case RectMask { IsActiveAndEnabled: true } m:
                     mask = m;
                     break;
+                case Canvas { Enabled: false }:
+                    return;
             }
         }
         if (alpha <= 0f)

@@ -170,4 +170,20 @@ public sealed class AudioTests : IDisposable
         source.Enabled = true;
         Assert.True(source.IsPlaying);
     }
+
+    [Fact]
+    public void A_position_set_while_stopped_is_where_play_starts_and_replaying_starts_over()
+    {
+        var source = Source();
+        source.Stop();
+        source.Clip = AudioClip.Create("next.ogg", 3f);
+        source.Time = 1f;
+        source.Play();
+        world.Step(6);
+        Assert.Equal(1.1f, source.Time, 3);
+        source.Play();
+        world.Step(6);
+        Assert.Equal(0.1f, source.Time, 3);
+        Assert.Equal(["play 0 next.ogg at 1 volume 1", "stop 0", "play 1 next.ogg at 0 volume 1"], output.Calls);
+    }
 }

@@ -263,4 +263,24 @@ public sealed class DrawTests : IDisposable
         // 400 × 200 units at (640, 960) is 200 × 100 pixels centred on (320, 480).
         Assert.Equal(new RectangleF(220, 430, 200, 100), commands[1].Clip);
     }
+
+    [Fact]
+    public void Switching_a_nested_canvas_off_hides_its_subtree_from_drawing_and_the_pointer()
+    {
+        var root = ui.Canvas();
+        var panel = UiWorld.Image(root, "Panel", new Vector2(600, 600));
+        var nested = panel.SceneObject.AddComponent<Canvas>();
+        UiWorld.Image(panel, "Child", new Vector2(100, 100));
+        Assert.Equal(12, Frame().VertexCount);
+
+        nested.Enabled = false;
+        Assert.Equal(0, Frame().VertexCount);
+        var hits = new List<UIHit>();
+        root.Raycast(new Vector2(270, 480), hits);
+        Assert.Empty(hits);
+
+        nested.Enabled = true;
+        root.Raycast(new Vector2(270, 480), hits);
+        Assert.Equal(["Child", "Panel"], hits.Select(h => h.SceneObject.Name));
+    }
 }
