@@ -126,6 +126,17 @@ public sealed class RectTransform : Transform, ISerializationCallbacks
         corners[3] = Vector3.Transform(new Vector3(r.XMax, r.Y, 0), m);
     }
 
+    /// <summary>
+    /// The window pixel (y down) under the rectangle's centre, through its root canvas (tests tap elements here);
+    /// the world point itself when no canvas is above.
+    /// </summary>
+    public Vector2 ScreenCenter()
+    {
+        var centre = TransformPoint(new Vector3(Rect.Center, 0));
+        var point = new Vector2(centre.X, centre.Y);
+        return SceneObject.GetComponentInParent<Canvas>() is { } canvas ? canvas.RootCanvas.CanvasToScreen(point) : point;
+    }
+
     /// <summary>True when the world point, projected on the rectangle's plane, lies inside it.</summary>
     public bool ContainsWorldPoint(Vector2 world)
     {

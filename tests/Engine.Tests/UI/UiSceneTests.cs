@@ -53,6 +53,7 @@ public sealed class UiSceneTests : IDisposable
         Assert.Equal(2, ui.World.Find("Canvas")!.GetComponent<Canvas>()!.SortOrder);
 
         // The button spans canvas x 340..740 and y 100..300: window pixels x 170..370, y 810..910.
+        Assert.Equal(new Vector2(270, 860), rect.ScreenCenter());
         ui.World.Pointer = new PointerState(new Vector2(270, 860), true);
         ui.Step();
         Assert.Equal(new Color(0xC0 / 255f, 0xC0 / 255f, 0xC0 / 255f), play.GetComponent<Image>()!.Tint);
