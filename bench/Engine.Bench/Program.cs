@@ -7,6 +7,7 @@ var benches = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
     ["tween"] = TweenBench.Run,
     ["foundation"] = FoundationBench.Run,
     ["ui"] = UiBench.Run,
+    ["skeletal"] = SkeletalBench.Run,
 };
 var chosen = args.Length == 0 ? benches.Keys.ToArray() : args;
 foreach (var name in chosen)
