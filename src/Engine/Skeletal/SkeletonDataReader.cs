@@ -127,7 +127,8 @@ internal sealed class SkeletonDataReader(AssetStore store, string file)
                     Texture texture;
                     try
                     {
-                        texture = store.Load<Texture>(image);
+                        // Sprites of one image share the texture stored under "file#"; regions use the same one, so it uploads once.
+                        texture = store.Load<Texture>(image + "#");
                     }
                     catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
                     {

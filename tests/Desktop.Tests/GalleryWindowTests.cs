@@ -1,0 +1,69 @@
+namespace Mixling.Desktop.Tests;
+
+/// <summary>The art gallery scene in the real window: the skins drawn from the rig and the animations playing.</summary>
+[Collection(DisplayFixture.Name)]
+public sealed class GalleryWindowTests(VirtualDisplay display)
+{
+    private static readonly TimeSpan patience = TimeSpan.FromSeconds(30);
+
+    // The Head row of assets/scenes/Gallery.json at half size (540 × 960): icons 49 pixels wide, 54 apart, from x 3,
+    // top at y 75; each head's main fill colour.
+    private static readonly (byte R, byte G, byte B)[] headFills =
+    [
+        (0xFF, 0xD7, 0xB8), (0xC8, 0xA8, 0xFF), (0xE8, 0xB0, 0x7A), (0xFF, 0xF7, 0xFB), (0xFF, 0xE0, 0x66),
+        (0x8F, 0xE8, 0xC4), (0x8E, 0xD6, 0xFF), (0x9B, 0xE5, 0x64), (0xFF, 0xA6, 0xCC), (0xFF, 0xA5, 0x52),
+    ];
+
+    // The six dancing characters' stages, below the icons.
+    private static readonly (int X, int Y, int Width, int Height) stages = (0, 480, 400, 420);
+
+    [Fact]
+    public void The_gallery_shows_each_head_skin_and_its_characters_move()
+    {
+        var early = Shot("gallery-1.0s.png", "1.0");
+        var late = Shot("gallery-1.6s.png", "1.6");
+        for (var i = 0; i < headFills.Length; i++)
+        {
+            var cell = (3 + i * 54, 75, 49, 49);
+            Assert.True(CountNear(early, cell, headFills[i]) >= 40, $"Head/{i + 1} does not show its colour in its cell.");
+        }
+        var changed = 0;
+        for (var y = stages.Y; y < stages.Y + stages.Height; y += 2)
+        {
+            for (var x = stages.X; x < stages.X + stages.Width; x += 2)
+            {
+                if (early[x, y] != late[x, y])
+                    changed++;
+            }
+        }
+        Assert.True(changed > 500, $"Only {changed} sampled pixels of the dancing characters changed in 0.6 s.");
+    }
+
+    private PngImage Shot(string name, string after)
+    {
+        var folder = Path.Combine(AppContext.BaseDirectory, "artifacts");
+        Directory.CreateDirectory(folder);
+        var path = Path.Combine(folder, name);
+        File.Delete(path);
+        using var app = new AppRun(display.Name, "--scene", "scenes/Gallery.json", "--screenshot", path, "--after", after, "--quit-after", "20", "--no-audio");
+        Assert.True(app.WaitForLine("Screenshot saved", patience) is not null, app.Output);
+        var image = PngImage.Read(path);
+        Assert.Equal((540, 960), (image.Width, image.Height));
+        return image;
+    }
+
+    private static int CountNear(PngImage image, (int X, int Y, int Width, int Height) rect, (byte R, byte G, byte B) colour)
+    {
+        var count = 0;
+        for (var y = rect.Y; y < rect.Y + rect.Height; y++)
+        {
+            for (var x = rect.X; x < rect.X + rect.Width; x++)
+            {
+                var (r, g, b) = image[x, y];
+                if (Math.Abs(r - colour.R) + Math.Abs(g - colour.G) + Math.Abs(b - colour.B) <= 24)
+                    count++;
+            }
+        }
+        return count;
+    }
+}
