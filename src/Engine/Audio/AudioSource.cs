@@ -229,7 +229,7 @@ public sealed class AudioSource : Behaviour
     {
         if (clip is null || !HasOutput(out var output))
             return;
-        output.Play(voice, clip.FullPath, (float)time, volume, loop);
+        output.Play(voice, clip.FullPath, (float)time, Math.Clamp(volume, 0f, 1f), loop);
         if (paused)
             output.Pause(voice);
     }

@@ -18,6 +18,7 @@ public abstract class Graphic : Behaviour
     private bool raycastTarget = true;
 
     private readonly UIMesh mesh = new();
+    private bool reportedFailure;
 
     /// <summary>The colour the mesh is filled with.</summary>
     public Color Color
@@ -55,8 +56,19 @@ public abstract class Graphic : Behaviour
         var list = SceneObject.Components;
         for (var i = 0; i < list.Count; i++)
         {
-            if (list[i] is IMeshEffect effect and not Behaviour { IsEnabled: false } && !list[i].IsDestroyed)
+            if (list[i] is not IMeshEffect effect || list[i] is Behaviour { IsEnabled: false } || list[i].IsDestroyed)
+                continue;
+            try
+            {
                 effect.ModifyMesh(mesh);
+            }
+            catch (Exception e)
+            {
+                // A broken effect would fail every frame: it is switched off once, and the graphic draws without it.
+                Log.Error($"Mesh effect {list[i].GetType().Name} on '{SceneObject.Path}' failed and is switched off: {e}");
+                if (list[i] is Behaviour behaviour)
+                    behaviour.Enabled = false;
+            }
         }
         return mesh;
     }
@@ -80,4 +92,20 @@ public abstract class Graphic : Behaviour
     /// <summary>Adds this graphic to the frame's draw list; text and other non-mesh graphics override it.</summary>
     internal virtual void Draw(UIDrawContext context) =>
         context.AddMesh(BuildMesh(), RectTransform.WorldMatrix, MainTexture, Tint);
+
+    /// <summary>Draws, or on failure logs once for this graphic and leaves it out of the frame, so the rest of the screen still draws.</summary>
+    internal void DrawSafely(UIDrawContext context)
+    {
+        try
+        {
+            Draw(context);
+        }
+        catch (Exception e)
+        {
+            if (reportedFailure)
+                return;
+            reportedFailure = true;
+            Log.Error($"{GetType().Name} on '{SceneObject.Path}' failed to draw and is left out while it fails: {e}");
+        }
+    }
 }

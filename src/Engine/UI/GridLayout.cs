@@ -139,12 +139,13 @@ public sealed class GridLayout : Behaviour, ILayoutController, ILayoutElement
     {
         count = Math.Max(1, count);
         var rect = RectTransform.Rect;
+        var fixedCount = Math.Max(1, constraintCount);
         switch (constraint)
         {
             case GridConstraint.FixedColumnCount:
-                return (constraintCount, Ceiling(count, constraintCount));
+                return (fixedCount, Ceiling(count, fixedCount));
             case GridConstraint.FixedRowCount:
-                return (Ceiling(count, constraintCount), constraintCount);
+                return (Ceiling(count, fixedCount), fixedCount);
         }
         if (startAxis == GridAxis.Horizontal)
         {

@@ -59,7 +59,7 @@ public sealed class UIDrawSystem : IFrameSystem
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is Graphic { IsActiveAndEnabled: true } graphic)
-                graphic.Draw(context);
+                graphic.DrawSafely(context);
         }
         if (mask is not null)
             context.List.PushClip(context.PixelBounds(mask.RectTransform));

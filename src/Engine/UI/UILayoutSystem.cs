@@ -46,16 +46,31 @@ public sealed class UILayoutSystem : IFrameSystem
         for (var i = 0; i < list.Count; i++)
         {
             if (list[i] is ILayoutController { SizesSelf: true } controller and Behaviour { IsActiveAndEnabled: true })
-                controller.ApplyLayout();
+                Apply(controller);
         }
         for (var i = 0; i < list.Count; i++)
         {
             if (list[i] is ILayoutController { SizesSelf: false } controller and Behaviour { IsActiveAndEnabled: true })
-                controller.ApplyLayout();
+                Apply(controller);
         }
         var children = obj.Children;
         for (var i = 0; i < children.Count; i++)
             LayOut(children[i]);
+    }
+
+    /// <summary>A failing layout component is logged and switched off, so the rest of the layout still runs.</summary>
+    private static void Apply(ILayoutController controller)
+    {
+        try
+        {
+            controller.ApplyLayout();
+        }
+        catch (Exception e)
+        {
+            var behaviour = (Behaviour)controller;
+            Log.Error($"{controller.GetType().Name} on '{behaviour.SceneObject.Path}' failed and is switched off: {e}");
+            behaviour.Enabled = false;
+        }
     }
 
     /// <summary>A stable insertion sort: few canvases, no allocation, equal orders keep their enabling order.</summary>

@@ -46,6 +46,32 @@ public sealed class DrawTests : IDisposable
         }
     }
 
+    private sealed class BrokenEffect : Behaviour, IMeshEffect
+    {
+        public void ModifyMesh(UIMesh mesh) => throw new InvalidOperationException("effect broke");
+    }
+
+    private sealed class BrokenGraphic : Graphic
+    {
+        protected override void PopulateMesh(UIMesh target) => throw new InvalidOperationException("graphic broke");
+    }
+
+    [Fact]
+    public void A_failing_effect_is_switched_off_and_a_failing_graphic_left_out_while_the_rest_draws()
+    {
+        var canvas = ui.Canvas();
+        var image = UiWorld.Image(canvas, "Image", new Vector2(10, 10));
+        var effect = image.SceneObject.AddComponent<BrokenEffect>();
+        UiWorld.Rect(canvas, "Broken", new Vector2(10, 10)).SceneObject.AddComponent<BrokenGraphic>();
+        UiWorld.Image(canvas, "After", new Vector2(10, 10));
+        using var log = new LogCapture();
+        Assert.Equal(12, Frame().VertexCount);
+        Assert.Equal(12, Frame().VertexCount);
+        Assert.False(effect.Enabled);
+        Assert.Single(log.Texts(LogLevel.Error), t => t.Contains("effect broke"));
+        Assert.Single(log.Texts(LogLevel.Error), t => t.Contains("graphic broke"));
+    }
+
     [Fact]
     public void An_image_draws_a_quad_in_window_pixels_with_y_down()
     {

@@ -163,4 +163,26 @@ public sealed class LayoutTests : IDisposable
         Near(new Vector2(140, 870), Corners(child)[0]);
         Assert.Equal(new Vector2(70, 1170 - 435), nested.CanvasToScreen(new Vector2(140, 870)));
     }
+
+    [Fact]
+    public void World_positions_and_reparenting_keep_a_rectangle_where_it_is_seen()
+    {
+        var canvas = ui.Canvas();
+        var parent = UiWorld.Rect(canvas, "Parent", new Vector2(400, 300), new Vector2(100, 50), anchorMin: new Vector2(0.25f, 0.75f));
+        parent.LocalScale = new Vector3(2, 2, 1);
+        var other = UiWorld.Rect(canvas, "Other", Vector2.Zero, anchorMin: Vector2.Zero, anchorMax: Vector2.One);
+        var item = UiWorld.Rect(parent, "Item", new Vector2(20, 20), anchorMin: Vector2.One, pivot: Vector2.Zero);
+
+        // A drag adds canvas-unit deltas to the world position.
+        var before = item.Position;
+        item.Position += new Vector3(30, -40, 0);
+        Near(new Vector2(before.X + 30, before.Y - 40), item.Position);
+        Assert.Equal(new Vector2(15, -20), item.AnchoredPosition);
+
+        var corners = Corners(item);
+        item.SetParent(other, worldPositionStays: true);
+        var after = Corners(item);
+        for (var i = 0; i < 4; i++)
+            Near(new Vector2(corners[i].X, corners[i].Y), after[i]);
+    }
 }
