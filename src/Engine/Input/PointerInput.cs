@@ -5,11 +5,12 @@ namespace Mixling.Engine.Input;
 
 /// <summary>
 /// The one pointer (multi-touch off) turned into UI events, in the input phase, from <see cref="World.Pointer"/>
-/// as the host set it before the frame. A press raycasts the canvases front to back; each event goes to the first
-/// enabled component on the front graphic's object or above it that handles that event. Per press the order is:
+/// as the host set it before the frame. A press raycasts the canvases front to back; each kind of event goes to the
+/// first object, from the front graphic's object upwards, with an enabled handler of that kind, and there to every
+/// such handler in component order. A handler that throws is logged. Per press the order is:
 /// press; then, once the pointer moved <see cref="DragThreshold"/> pixels from the press, drag start and drag, and
 /// a drag each frame it moves; then release; then drag end if it dragged, or else click if the pointer came up over
-/// the same click handler. A drag never clicks. Handlers destroyed or deactivated during a press receive nothing more.
+/// the same click target. A drag never clicks. Targets destroyed or deactivated during a press receive nothing more.
 /// </summary>
 public sealed class PointerInput : IFrameSystem
 {

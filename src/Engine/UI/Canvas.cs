@@ -8,8 +8,8 @@ namespace Mixling.Engine.UI;
 /// bottom-left corner at the origin, so world positions of its elements are canvas units, y up. A pixel is
 /// <c>(x · ScaleFactor, screenHeight − y · ScaleFactor)</c>. Root canvases draw in ascending <see cref="SortOrder"/>
 /// (later ones on top); a nested canvas draws in place with its parent, and switching it off hides its subtree
-/// from drawing and the pointer. Keep root canvases at the scene root: a
-/// parent's transform would move the whole canvas space.
+/// from drawing and the pointer. Keep root canvases at the scene root: a parent's transform would move the whole
+/// canvas space.
 /// </summary>
 public sealed class Canvas : Behaviour
 {
