@@ -64,6 +64,20 @@ public class SerializedDictionaryTests
         Assert.Equal("A=1,B=2", Describe(copy.Names));
     }
 
+    [Theory]
+    [InlineData("""["A", "B"]""", "[1, 2]")]
+    [InlineData("""["A", "B"]""", "[1]")]
+    public void CopyWritesTheListsAfreshFromTheDictionary(string keys, string values)
+    {
+        // Lists left over from the load (a removed key, a surplus key) must not come back in the copy.
+        var (world, table) = Load(keys, values);
+        using var _ = world;
+        table.Names.Remove("B");
+        table.Names["A"] = 5;
+        var copy = EngineObject.Instantiate(table);
+        Assert.Equal("A=5", Describe(copy.Names));
+    }
+
     [Fact]
     public void MissingKeyInSceneDataIsLoggedAndSkipped()
     {

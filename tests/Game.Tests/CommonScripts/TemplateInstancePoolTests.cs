@@ -95,10 +95,12 @@ public class TemplateInstancePoolTests
         // The spawner hands each instance the template's stack, so it recycles into it.
         spawned.Pool = template.Pool;
         spawned.Pool.Recycle(spawned);
-        Assert.Same(spawned, template.Pool.GetInstance(template));
 
-        // A copy taken before the stack existed gets one of its own.
-        Assert.NotSame(spawned, early.GetInstance(template));
+        // A copy taken before the stack existed gets one of its own: it does not hand out what the shared one holds.
+        var own = early.GetInstance(template);
+        Assert.NotSame(spawned, own);
+        Assert.NotSame(template, own);
+        Assert.Same(spawned, template.Pool.GetInstance(template));
     }
 
     [Fact]
