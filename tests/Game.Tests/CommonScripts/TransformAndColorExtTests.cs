@@ -68,6 +68,44 @@ public class TransformAndColorExtTests
         Near(new Vector3(2, 7, 4), child.LocalScale);
     }
 
+    public static TheoryData<string, Vector3> AxisSetters => new()
+    {
+        // name, what the changed property reads afterwards (set to 40 from world (0, 0, 90), local (10, 20, 5), scale (2, 3, 4))
+        { "ChangeRotationX", new(40, 0, 90) },
+        { "ChangeRotationY", new(0, 40, 90) },
+        { "ChangeLocalRotationY", new(10, 40, 5) },
+        { "ChangeScaleX", new(40, 3, 4) },
+        { "ChangeScaleZ", new(2, 3, 40) },
+    };
+
+    [Theory]
+    [MemberData(nameof(AxisSetters))]
+    public void EachAxisSetterChangesItsOwnAxis(string setter, Vector3 expected)
+    {
+        using var _ = new GameWorld();
+        var (parent, child) = Pair();
+        parent.LocalEulerAngles = new Vector3(0, 0, 90);
+        child.LocalScale = new Vector3(2, 3, 4);
+        if (setter == "ChangeLocalRotationY")
+            child.LocalEulerAngles = new Vector3(10, 20, 5);
+        Action<Transform, float> change = setter switch
+        {
+            "ChangeRotationX" => TransformExt.ChangeRotationX,
+            "ChangeRotationY" => TransformExt.ChangeRotationY,
+            "ChangeLocalRotationY" => TransformExt.ChangeLocalRotationY,
+            "ChangeScaleX" => TransformExt.ChangeScaleX,
+            _ => TransformExt.ChangeScaleZ,
+        };
+        change(child, 40);
+        var actual = setter switch
+        {
+            "ChangeRotationX" or "ChangeRotationY" => child.EulerAngles,
+            "ChangeLocalRotationY" => child.LocalEulerAngles,
+            _ => child.LocalScale,
+        };
+        Near(expected, actual);
+    }
+
     [Fact]
     public void GlobalScaleDividesByTheAncestorsScale()
     {
