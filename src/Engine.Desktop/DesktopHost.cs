@@ -7,8 +7,8 @@ namespace Mixling.Engine.Desktop;
 
 /// <summary>
 /// Runs a world in a native window. Each <see cref="Frame"/>: the pause state follows minimise and focus, the
-/// window size and mouse go to <see cref="World.ScreenSize"/> and <see cref="World.Pointer"/>, the world steps,
-/// the audio streams refill, and the draw list is drawn (not while minimised). The loop ends when the window is
+/// window size and mouse go to <see cref="World.ScreenSize"/> and <see cref="World.Pointer"/>, the world steps
+/// (its audio system refills the streams), and the draw list is drawn (not while minimised). The loop ends when the window is
 /// closed, <see cref="Application.Quit"/> is called, or the process gets SIGINT or SIGTERM; disposing the host
 /// then runs the quit hooks before anything native is torn down.
 /// </summary>
@@ -129,7 +129,6 @@ public sealed class DesktopHost : IDisposable
         var delta = (float)Math.Clamp(now - lastFrame, 0, options.MaxDeltaTime);
         lastFrame = now;
         World.Step(delta, now);
-        audio?.Update();
         if (minimized)
         {
             // Nothing is drawn, so the swap that polls events does not happen; poll here to see the restore.
@@ -189,7 +188,7 @@ public sealed class DesktopHost : IDisposable
         signalled = true;
     }
 
-    /// <summary>Runs the quit hooks, then closes the sound device and the window.</summary>
+    /// <summary>Runs the quit hooks and destroys the world's objects, then closes the sound device and the window.</summary>
     public void Dispose()
     {
         if (disposed)
@@ -198,10 +197,11 @@ public sealed class DesktopHost : IDisposable
         World.Quit();
         foreach (var signal in signals)
             signal.Dispose();
+        // The objects' destroy hooks may still stop voices or measure text, so the world goes first.
+        World.Dispose();
         World.AudioOutput = new SilentAudioOutput();
         audio?.Dispose();
         renderer.Dispose();
         Raylib.CloseWindow();
-        World.Dispose();
     }
 }

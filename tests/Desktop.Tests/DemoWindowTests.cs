@@ -48,6 +48,10 @@ public sealed class DemoWindowTests(VirtualDisplay display)
         Xdo.Click(display.Name, WindowName, 20, 340);
         Thread.Sleep(300);
         Assert.DoesNotContain(app.Lines, l => l.Contains("clicks 3", StringComparison.Ordinal));
+        // Each click also plays a sound streamed from memory; a decoder that read freed memory would log or hang.
+        app.Terminate();
+        Assert.Equal(0, app.WaitForExit(patience));
+        Assert.DoesNotContain(app.Lines, l => l.Contains("[Error]", StringComparison.Ordinal));
     }
 
     [Fact]
