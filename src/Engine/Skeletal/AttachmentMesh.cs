@@ -19,10 +19,12 @@ public sealed class AttachmentMesh
             return;
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
-        foreach (var p in positions)
+        for (var i = 0; i < positions.Length; i++)
         {
-            min = Vector2.Min(min, p);
-            max = Vector2.Max(max, p);
+            if (colors[i].A <= 0)
+                continue;
+            min = Vector2.Min(min, positions[i]);
+            max = Vector2.Max(max, positions[i]);
         }
         Min = min;
         Max = max;
@@ -41,7 +43,7 @@ public sealed class AttachmentMesh
 
     public int VertexCount => Positions.Length;
 
-    /// <summary>Corners of the box around the vertices, in bone space.</summary>
+    /// <summary>Corners of the box around the vertices that are not fully transparent (edge feathers are left out), in bone space.</summary>
     public Vector2 Min { get; }
 
     public Vector2 Max { get; }

@@ -5,10 +5,15 @@ namespace Mixling.Engine.Skeletal;
 /// <summary>
 /// Turns vector shapes into a triangle list once, when an attachment is first drawn. Every triangle winds
 /// counter-clockwise with y up. Outlines are rings centred on the edge, with miters limited so that sharp
-/// corners do not spike.
+/// corners do not spike. Every visible edge gets a thin feather that fades to transparent over
+/// <see cref="Feather"/> units, which smooths the edges without multisampling; feather vertices have alpha 0 on
+/// their far side and do not count towards bounds.
 /// </summary>
 internal static class ShapeTessellator
 {
+    /// <summary>Width of the fading edge in skeleton units: about one pixel for the character at phone size.</summary>
+    public const float Feather = 2.5f;
+
     private const int CurveSteps = 8;
     private const float MiterLimit = 2.5f;
 
@@ -44,18 +49,100 @@ internal static class ShapeTessellator
             else
                 Fan(outline, new Vector2(shape.X, shape.Y), positions);
             Paint(colors, positions.Count - start, fill);
+            if (shape.Stroke is null || shape.StrokeWidth <= 0)
+                Band(outline, true, 0, Feather, fill, fill with { A = 0 }, positions, colors);
         }
         if (shape.Stroke is { } stroke && shape.StrokeWidth > 0)
         {
             var start = positions.Count;
-            Ring(outline, closed, shape.StrokeWidth / 2, positions);
+            var hw = shape.StrokeWidth / 2;
+            Ring(outline, closed, hw, positions);
             if (!closed)
             {
-                Disc(outline[0], shape.StrokeWidth / 2, positions);
-                Disc(outline[^1], shape.StrokeWidth / 2, positions);
+                Disc(outline[0], hw, positions);
+                Disc(outline[^1], hw, positions);
             }
             Paint(colors, positions.Count - start, stroke);
+            var clear = stroke with { A = 0 };
+            if (closed)
+            {
+                Band(outline, true, hw, hw + Feather, stroke, clear, positions, colors);
+                Band(outline, true, -hw, -hw - Feather, stroke, clear, positions, colors);
+            }
+            else
+            {
+                Band(outline, false, hw, hw + Feather, stroke, clear, positions, colors);
+                Band(outline, false, -hw, -hw - Feather, stroke, clear, positions, colors);
+                foreach (var end in new[] { outline[0], outline[^1] })
+                    Band(Circle(end, hw), true, 0, Feather, stroke, clear, positions, colors);
+            }
         }
+    }
+
+    /// <summary>
+    /// A band between the offsets <paramref name="d0"/> and <paramref name="d1"/> from the path (positive outwards),
+    /// coloured <paramref name="c0"/> on the first side and <paramref name="c1"/> on the second.
+    /// </summary>
+    private static void Band(List<Vector2> path, bool closed, float d0, float d1, Color c0, Color c1, List<Vector2> output, List<Color> colors)
+    {
+        var n = path.Count;
+        if (n < 2)
+            return;
+        var a = new Vector2[n];
+        var b = new Vector2[n];
+        for (var i = 0; i < n; i++)
+        {
+            var normal = Normal(path, closed, i, out var k);
+            a[i] = path[i] + normal * d0 * k;
+            b[i] = path[i] + normal * d1 * k;
+        }
+        // Keep the winding counter-clockwise whichever side is outside.
+        var (inner, outer, cin, cout) = d1 >= d0 ? (a, b, c0, c1) : (b, a, c1, c0);
+        var edges = closed ? n : n - 1;
+        for (var i = 0; i < edges; i++)
+        {
+            var j = (i + 1) % n;
+            output.Add(inner[i]);
+            output.Add(outer[i]);
+            output.Add(outer[j]);
+            output.Add(inner[i]);
+            output.Add(outer[j]);
+            output.Add(inner[j]);
+            colors.Add(cin);
+            colors.Add(cout);
+            colors.Add(cout);
+            colors.Add(cin);
+            colors.Add(cout);
+            colors.Add(cin);
+        }
+    }
+
+    private static List<Vector2> Circle(Vector2 centre, float r)
+    {
+        var n = Math.Clamp((int)(MathF.Sqrt(r) * 4), 10, 32);
+        var list = new List<Vector2>(n);
+        for (var i = 0; i < n; i++)
+        {
+            var (s, c) = MathF.SinCos(i * MathF.Tau / n);
+            list.Add(centre + new Vector2(c * r, s * r));
+        }
+        return list;
+    }
+
+    /// <summary>The averaged outward normal at a path point and the miter factor that keeps offsets parallel to the edges.</summary>
+    private static Vector2 Normal(List<Vector2> path, bool closed, int i, out float k)
+    {
+        var n = path.Count;
+        var hasPrev = closed || i > 0;
+        var hasNext = closed || i < n - 1;
+        var prev = path[(i - 1 + n) % n];
+        var next = path[(i + 1) % n];
+        var nIn = hasPrev ? EdgeNormal(prev, path[i]) : EdgeNormal(path[i], next);
+        var nOut = hasNext ? EdgeNormal(path[i], next) : nIn;
+        var normal = nIn + nOut;
+        normal = normal.LengthSquared() < 1e-8f ? nOut : Vector2.Normalize(normal);
+        k = 1f / Math.Max(Vector2.Dot(normal, nOut), 1f / MiterLimit);
+        return normal;
     }
 
     private static void Paint(List<Color> colors, int count, Color color)
@@ -244,15 +331,7 @@ internal static class ShapeTessellator
         var inner = new Vector2[n];
         for (var i = 0; i < n; i++)
         {
-            var hasPrev = closed || i > 0;
-            var hasNext = closed || i < n - 1;
-            var prev = path[(i - 1 + n) % n];
-            var next = path[(i + 1) % n];
-            var nIn = hasPrev ? EdgeNormal(prev, path[i]) : EdgeNormal(path[i], next);
-            var nOut = hasNext ? EdgeNormal(path[i], next) : nIn;
-            var normal = nIn + nOut;
-            normal = normal.LengthSquared() < 1e-8f ? nOut : Vector2.Normalize(normal);
-            var k = 1f / Math.Max(Vector2.Dot(normal, nOut), 1f / MiterLimit);
+            var normal = Normal(path, closed, i, out var k);
             outer[i] = path[i] + normal * hw * k;
             inner[i] = path[i] - normal * hw * k;
         }

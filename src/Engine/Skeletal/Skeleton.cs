@@ -124,7 +124,8 @@ public sealed class Skeleton
 
     /// <summary>
     /// The box around every vertex of the attachments shown now (outlines included), in skeleton space with y up,
-    /// from the last <see cref="UpdateWorldTransform"/>. Slots whose colour is fully transparent do not count.
+    /// from the last <see cref="UpdateWorldTransform"/>. Slots whose colour is fully transparent do not count, nor
+    /// the transparent rims that smooth the edges.
     /// Empty (zero size at the origin) when nothing is shown.
     /// </summary>
     public RectangleF GetBounds()
@@ -137,8 +138,11 @@ public sealed class Skeleton
                 continue;
             var bone = slot.Bone;
             var positions = attachment.Mesh.Positions;
+            var colors = attachment.Mesh.Colors;
             for (var i = 0; i < positions.Length; i++)
             {
+                if (colors[i].A <= 0)
+                    continue;
                 var p = bone.LocalToWorld(positions[i]);
                 min = Vector2.Min(min, p);
                 max = Vector2.Max(max, p);

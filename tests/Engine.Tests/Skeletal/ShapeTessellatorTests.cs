@@ -22,14 +22,26 @@ public class ShapeTessellatorTests
     {
         var mesh = ShapeTessellator.Tessellate([shape]);
         Assert.True(mesh.VertexCount > 0 && mesh.VertexCount % 3 == 0, name);
-        var total = 0f;
+        float solid = 0f, feather = 0f;
         for (var i = 0; i < mesh.VertexCount; i += 3)
         {
             var signed = Signed(mesh.Positions[i], mesh.Positions[i + 1], mesh.Positions[i + 2]);
             Assert.True(signed >= -1e-4f, $"{name}: triangle {i / 3} winds clockwise");
-            total += signed;
+            if (mesh.Colors[i].A == 1 && mesh.Colors[i + 1].A == 1 && mesh.Colors[i + 2].A == 1)
+                solid += signed;
+            else
+                feather += signed;
         }
-        Assert.Equal(area, total, area * 0.01f);
+        Assert.Equal(area, solid, area * 0.01f);
+        // The fading rim around the fill is about as wide as the feather.
+        Assert.InRange(feather / Perimeter(mesh), ShapeTessellator.Feather * 0.9f, ShapeTessellator.Feather * 1.6f);
+    }
+
+    // The box's perimeter is a fair stand-in for these shapes' perimeters within the tolerance above.
+    private static float Perimeter(AttachmentMesh mesh)
+    {
+        var size = mesh.Max - mesh.Min;
+        return 2 * (size.X + size.Y) * 0.9f;
     }
 
     [Fact]
@@ -42,7 +54,10 @@ public class ShapeTessellatorTests
         Assert.Equal(6, fillEnd);
         var band = 0f;
         for (var i = fillEnd; i < mesh.VertexCount; i += 3)
-            band += Signed(mesh.Positions[i], mesh.Positions[i + 1], mesh.Positions[i + 2]);
+        {
+            if (mesh.Colors[i] == Color.Black && mesh.Colors[i + 1] == Color.Black && mesh.Colors[i + 2] == Color.Black)
+                band += Signed(mesh.Positions[i], mesh.Positions[i + 1], mesh.Positions[i + 2]);
+        }
         // From the 12 × 12 outer edge to the 8 × 8 inner one: the band is centred on the edge.
         Assert.Equal(12 * 12 - 8 * 8, band, 0.01f);
         Assert.True(Vector2.Distance(new Vector2(-1, -1), mesh.Min) < 1e-4f, $"{mesh.Min}");
@@ -54,7 +69,7 @@ public class ShapeTessellatorTests
     {
         var line = new VectorShape { Kind = ShapeKind.Line, Points = [new(0, 0), new(10, 0)], Fill = Color.White, Stroke = Color.Black, StrokeWidth = 4 };
         var mesh = ShapeTessellator.Tessellate([line]);
-        Assert.All(mesh.Colors, c => Assert.Equal(Color.Black, c));
+        Assert.All(mesh.Colors, c => Assert.Equal(Color.Black, c with { A = 1 }));
         Assert.Equal(-2, mesh.Min.X, 3);
         Assert.Equal(12, mesh.Max.X, 3);
         Assert.Equal(2, mesh.Max.Y, 3);

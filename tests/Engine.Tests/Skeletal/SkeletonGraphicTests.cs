@@ -137,6 +137,9 @@ public class SkeletonGraphicTests : IDisposable
         var max = new Vector2(float.MinValue);
         foreach (var v in mesh.Vertices)
         {
+            // The transparent rims that smooth the edges are not part of what is seen.
+            if (v.Color.A <= 0)
+                continue;
             min = Vector2.Min(min, v.Position);
             max = Vector2.Max(max, v.Position);
         }
