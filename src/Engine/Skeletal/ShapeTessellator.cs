@@ -14,7 +14,7 @@ internal static class ShapeTessellator
     /// <summary>Width of the fading edge in skeleton units: about one pixel for the character at phone size.</summary>
     public const float Feather = 2.5f;
 
-    private const int CurveSteps = 8;
+    private const int CurveSteps = 6;
     private const float MiterLimit = 2.5f;
 
     public static AttachmentMesh Tessellate(IReadOnlyList<VectorShape> shapes)
@@ -67,7 +67,9 @@ internal static class ShapeTessellator
             if (closed)
             {
                 Band(outline, true, hw, hw + Feather, stroke, clear, positions, colors);
-                Band(outline, true, -hw, -hw - Feather, stroke, clear, positions, colors);
+                // Inside a filled shape the outline's inner edge meets the fill, where a step shows little.
+                if (shape.Fill is null)
+                    Band(outline, true, -hw, -hw - Feather, stroke, clear, positions, colors);
             }
             else
             {
@@ -161,7 +163,7 @@ internal static class ShapeTessellator
                     var rx = Math.Abs(shape.Width) / 2;
                     var ry = Math.Abs(shape.Height) / 2;
                     // A multiple of four keeps the extreme points on the axes, so bounds and outlines stay symmetric.
-                    var n = Math.Clamp((int)(MathF.Sqrt(Math.Max(rx, ry)) * 5), 20, 72) / 4 * 4;
+                    var n = Math.Clamp((int)(MathF.Sqrt(Math.Max(rx, ry)) * 3.6f), 16, 64) / 4 * 4;
                     var list = new List<Vector2>(n);
                     for (var i = 0; i < n; i++)
                     {
