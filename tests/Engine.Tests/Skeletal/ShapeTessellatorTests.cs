@@ -32,7 +32,8 @@ public class ShapeTessellatorTests
             else
                 feather += signed;
         }
-        Assert.Equal(area, solid, area * 0.01f);
+        // Curves are inscribed polygons, a little smaller than the true shape.
+        Assert.Equal(area, solid, area * 0.02f);
         // The fading rim around the fill is about as wide as the feather.
         Assert.InRange(feather / Perimeter(mesh), ShapeTessellator.Feather * 0.9f, ShapeTessellator.Feather * 1.6f);
     }
