@@ -48,6 +48,7 @@ public class GeometryTests
     [InlineData(-10f, 0f, 10f, 0f, true, -2f, 0f)]  // through the box from the left: the left edge
     [InlineData(10f, 0f, -10f, 0f, true, 2f, 0f)]   // the other way round: the right edge
     [InlineData(-10f, 0f, -9f, 0f, true, -2f, 0f)]  // p1-p2 is an unbounded line
+    [InlineData(0f, 0f, 1f, 0f, true, -2f, 0f)]     // from the centre both crossings are as near: the earlier edge's stays
     [InlineData(-10f, 5f, 10f, 5f, false, 0f, 0f)]  // passes above
     public void LineRectIntersectionGivesTheCrossingNearestP1(float x1, float y1, float x2, float y2, bool hit, float x, float y)
     {
@@ -101,6 +102,16 @@ public class GeometryTests
     {
         Assert.False(Geometry.PointLineProjection2D(V(1, 1), V(2, 2), V(2, 2), false, out var projected));
         Assert.Equal(Vector3.Zero, projected);
+    }
+
+    [Fact]
+    public void ProjectionWorksInAllThreeAxes()
+    {
+        // Only the name says 2D: a line along z is no point, and z counts in the dot product.
+        Assert.True(Geometry.PointLineProjection2D(V(0, 0, 4), V(0, 0, 0), V(4, 0, 4), true, out var projected));
+        Near(V(2, 0, 2), projected);
+        Assert.True(Geometry.PointLineProjection2D(V(5, 5, 3), V(2, 2, 0), V(2, 2, 1), false, out projected));
+        Near(V(2, 2, 3), projected);
     }
 
     [Fact]
