@@ -46,5 +46,12 @@ public static class SkeletalBench
         Measure.Frames("skeletal frame, 10 characters (50 skeleton graphics) dancing", () => host.Step());
         var animation = host.World.System<SkeletalSystem>();
         Measure.Frames("skeletal animation phase alone, 50 graphics", animation.Tick);
+        var graphics = new List<SkeletonGraphic>();
+        canvas.SceneObject.GetComponentsInChildren(graphics);
+        Measure.Frames("skeletal meshes alone, 50 graphics", () =>
+        {
+            foreach (var g in graphics)
+                g.BuildMesh();
+        });
     }
 }

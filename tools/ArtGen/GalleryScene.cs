@@ -81,6 +81,42 @@ internal static class GalleryScene
             children.Add(frame);
             coverTop -= 270;
         }
+        // Particles for review: sparkles rising over the stages, and coins flying from the bottom to the title.
+        children.Add(Node("Sparkles", Rect([0, 0], [0, 0], [0.5f, 0.5f], [20, 20], [400, 60]),
+            new JsonObject
+            {
+                ["$type"] = "ParticleEmitter",
+                ["rate"] = 14,
+                ["lifetime"] = Pair([1.4f, 2.2f]),
+                ["speed"] = Pair([260, 420]),
+                ["spread"] = 50,
+                ["gravity"] = Pair([0, -180]),
+                ["emitArea"] = Pair([700, 10]),
+                ["startSize"] = Pair([14, 26]),
+                ["endScale"] = 0.3f,
+                ["startColor"] = "#FF5FA2",
+                ["endColor"] = "#FFE06600",
+                ["raycastTarget"] = false,
+            }));
+        children.Add(Node("Coins", Rect([0, 0], [0, 0], [0.5f, 0.5f], [20, 20], [945, 90]),
+            new JsonObject
+            {
+                ["$type"] = "ParticleEmitter",
+                ["rate"] = 0,
+                ["duration"] = 1.5f,
+                ["bursts"] = new JsonArray(new JsonObject { ["time"] = 0, ["count"] = 8 }),
+                ["lifetime"] = Pair([0.9f, 1.4f]),
+                ["speed"] = Pair([200, 400]),
+                ["spread"] = 120,
+                ["gravity"] = Pair([0, -200]),
+                ["startSize"] = Pair([26, 30]),
+                ["endScale"] = 0.6f,
+                ["startColor"] = "#FFC93C",
+                ["endColor"] = "#FFC93C",
+                ["attractor"] = "Canvas/Title",
+                ["attractStart"] = 0.35f,
+                ["raycastTarget"] = false,
+            }));
         var canvas = Node("Canvas", [new JsonObject { ["$type"] = "RectTransform" }], new JsonObject { ["$type"] = "Canvas" });
         canvas["children"] = children;
         return new JsonObject { ["objects"] = new JsonArray(canvas) };
