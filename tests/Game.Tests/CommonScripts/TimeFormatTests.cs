@@ -79,7 +79,9 @@ public class TimeFormatTests
     [InlineData("2026-12-31 23:59", DayOfWeek.Wednesday, "2027-01-06")]
     public void StartOfNextWeekdayIsAMidnightAfterTheDay(string from, DayOfWeek day, string expected)
     {
-        var result = DateTimeUtils.GetStartOfNextDayOfWeek(day, DateTime.Parse(from, CultureInfo.InvariantCulture));
+        // A local input time: the midnight returned still has no time-zone kind.
+        var start = DateTime.SpecifyKind(DateTime.Parse(from, CultureInfo.InvariantCulture), DateTimeKind.Local);
+        var result = DateTimeUtils.GetStartOfNextDayOfWeek(day, start);
         Assert.Equal(DateTime.Parse(expected, CultureInfo.InvariantCulture), result);
         Assert.Equal(DateTimeKind.Unspecified, result.Kind);
         Assert.Equal(day, result.DayOfWeek);

@@ -127,10 +127,18 @@ public class UiEffectTests
     [Fact]
     public void GradientTintsBottomAndTopCorners()
     {
-        var (world, _) = Quad(""", "bottomColor": "#000000", "topColor": "#FFFFFF" """);
+        var (world, image) = Quad(""", "bottomColor": "#000000", "topColor": "#FFFFFF" """);
         using var _ = world;
         Color32 black = new(0, 0, 0, 255), white = new(255, 255, 255, 255);
         Assert.Equal([black, white, white, black], DrawnCorners(world));
+
+        // Only the colours change: positions and texture coordinates stay as the graphic made them.
+        var gradient = image.SceneObject.GetComponent<VerticalGradient>()!;
+        gradient.Enabled = false;
+        var plain = image.BuildMesh().Vertices.ToArray().Select(v => (v.Position, v.Uv));
+        gradient.Enabled = true;
+        var tinted = image.BuildMesh().Vertices.ToArray().Select(v => (v.Position, v.Uv));
+        Assert.Equal(plain, tinted);
     }
 
     [Fact]
