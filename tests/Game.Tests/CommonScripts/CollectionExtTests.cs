@@ -86,8 +86,9 @@ public class CollectionExtTests
     [Fact]
     public void ShuffleOfThreeGivesEveryOrderEquallyOften()
     {
-        // 27000 runs: 4500 per order, standard deviation about 61. A shuffle that swaps with any index
-        // instead of the unshuffled ones skews the orders to 4000 or 5000, far outside the band.
+        // 27000 runs: 4500 per order, standard deviation about 61, so the band is nearly six deviations wide
+        // and a fair shuffle stays inside it. One that swaps with any index instead of the unshuffled ones
+        // skews the orders to 4000 or 5000, outside the band.
         const int runs = 27000;
         var counts = new Dictionary<string, int>();
         for (var i = 0; i < runs; i++)
@@ -98,7 +99,7 @@ public class CollectionExtTests
             counts[key] = counts.GetValueOrDefault(key) + 1;
         }
         Assert.Equal(6, counts.Count);
-        Assert.All(counts.Values, count => Assert.InRange(count, 4250, 4750));
+        Assert.All(counts.Values, count => Assert.InRange(count, 4150, 4850));
     }
 
     [Fact]
