@@ -18,9 +18,9 @@ internal static class EndCardArt
         rig.Bone("burst", "root", 0, 0);
         rig.Bone("star", "root", 0, 0);
         rig.Bone("confetti", "root", 0, 0);
-        rig.Slot("burst", "burst");
-        rig.Slot("star", "star");
-        rig.Slot("confetti", "confetti");
+        rig.Slot("burst", "burst", hidden: true);
+        rig.Slot("star", "star", hidden: true);
+        rig.Slot("confetti", "confetti", hidden: true);
         rig.Event(RevealEvent);
         rig.Skin("default",
         [
@@ -40,6 +40,8 @@ internal static class EndCardArt
         a.Move("confetti", (0, 0, 0), (1.3f, 0, 0), (1.9f, 0, -260));
         a.Color("confetti", (0, Ink.White), (1.4f, Ink.White), (1.9f, "#FFFFFF00"));
         a.Event(0.85f, RevealEvent);
+        foreach (var slot in new[] { "burst", "star", "confetti" })
+            a.Attach(slot, (0, slot));
         return rig.ToJson();
     }
 

@@ -63,7 +63,7 @@ internal static class EyeSkins
         Arc(0, 0, 70, 60, 120, Ink.Line, 8),
     ];
 
-    private static JsonObject[] Wink(float x) => [Line(x, 0, [-20, 18, 18, 0, -20, -18], Ink.Line, 10)];
+    private static JsonObject[] Wink(float x) => [Arc(x, -14, 30, 20, 160, Ink.Line, 10), Line(x, 0, [28, 6, 40, 14], Ink.Line, 6)];
 
     private static JsonObject[] Lashes()
     {

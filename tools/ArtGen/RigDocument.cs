@@ -29,8 +29,17 @@ internal sealed class RigDocument
         bones.Add(b);
     }
 
-    /// <summary>A slot whose setup attachment is named like the slot, so every skin fills it under that name.</summary>
-    public void Slot(string name, string bone) => slots.Add(new JsonObject { ["name"] = name, ["bone"] = bone, ["attachment"] = name });
+    /// <summary>
+    /// A slot whose setup attachment is named like the slot, so every skin fills it under that name; with
+    /// <paramref name="hidden"/> it shows nothing until an animation attaches it.
+    /// </summary>
+    public void Slot(string name, string bone, bool hidden = false)
+    {
+        var slot = new JsonObject { ["name"] = name, ["bone"] = bone };
+        if (!hidden)
+            slot["attachment"] = name;
+        slots.Add(slot);
+    }
 
     /// <summary>A skin: for each slot, the shapes of its attachment (named like the slot).</summary>
     public void Skin(string name, IEnumerable<(string Slot, JsonObject[] Shapes)> parts)

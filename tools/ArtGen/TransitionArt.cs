@@ -6,7 +6,8 @@ namespace Mixling.ArtGen;
 /// <summary>
 /// The scene-change covers, in design pixels about the screen's centre (1080 × 1920). Each animation covers the
 /// screen, raises "Covered" on the first fully covered frame, holds, then uncovers; the scene change freezes it
-/// on that event and lets it play on once the new scene has started.
+/// on that event and lets it play on once the new scene has started. In the setup pose nothing shows: each
+/// animation attaches its own shapes, so a cover made but not yet played hides nothing.
 /// </summary>
 internal static class TransitionArt
 {
@@ -23,7 +24,7 @@ internal static class TransitionArt
         rig.Bone("bar2", "root", -2600, 0, -20);
         rig.Bone("bar3", "root", -2600, 0, -20);
         foreach (var name in new[] { "bubble1", "bubble2", "bubble3", "bar1", "bar2", "bar3" })
-            rig.Slot(name, name);
+            rig.Slot(name, name, hidden: true);
         rig.Event(CoveredEvent);
         rig.Skin("default",
         [
@@ -51,8 +52,8 @@ internal static class TransitionArt
         a.Move("bubble1", (0, 0, 0), (1.05f, 0, 0), (1.5f, 0, 4600));
         a.Rotate("bubble3", (0, 0), (1.5f, 40));
         a.Event(0.6f, CoveredEvent);
-        // The bars of the other cover stay out of sight.
-        HideBars(a);
+        foreach (var bubble in new[] { "bubble1", "bubble2", "bubble3" })
+            a.Attach(bubble, (0, bubble));
     }
 
     // Three slanted bars sweep in from the left, the last one covers; then they sweep on to the right.
@@ -62,14 +63,8 @@ internal static class TransitionArt
         a.Move("bar2", (0, 0, 0), (0.1f, 0, 0), (0.5f, 2600, 0), (0.9f, 2600, 0), (1.4f, 4950, 0));
         a.Move("bar3", (0, 0, 0), (0.2f, 0, 0), (0.6f, 3150, 0), (0.95f, 3150, 0), (1.5f, 5500, 0));
         a.Event(0.6f, CoveredEvent);
-        foreach (var bubble in new[] { "bubble1", "bubble2", "bubble3" })
-            a.Attach(bubble, (0, null));
-    }
-
-    private static void HideBars(AnimationWriter a)
-    {
         foreach (var bar in new[] { "bar1", "bar2", "bar3" })
-            a.Attach(bar, (0, null));
+            a.Attach(bar, (0, bar));
     }
 
     private static IEnumerable<JsonObject> Sparkles()

@@ -69,12 +69,14 @@ public class CharacterArtTests
 
     [Theory]
     [MemberData(nameof(Covers))]
-    public void ACoverHidesTheWholeScreenAtItsEventAndNothingOfItAtTheEnd(string file, string animationName, string eventName)
+    public void ACoverShowsNothingBeforeItPlaysHidesTheWholeScreenAtItsEventAndNothingAtTheEnd(string file, string animationName, string eventName)
     {
         var data = store.Load<SkeletonData>(file);
         var animation = data.FindAnimation(animationName)!;
         var key = Assert.Single(animation.Events, e => e.Data.Name == eventName);
         var skeleton = new Skeleton(data);
+        // A cover that is made but not yet played hides nothing.
+        Assert.All(skeleton.Slots, s => Assert.Null(s.Attachment));
         var state = new AnimationState(data);
         state.SetAnimation(0, animation, loop: false);
         var fired = new List<float>();
