@@ -83,6 +83,34 @@ public sealed class DemoWindowTests(VirtualDisplay display)
         Assert.Contains(app.Lines, l => l.Contains("quit hooks ran", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void Closing_the_window_ends_the_run_after_the_quit_hooks()
+    {
+        using var app = new AppRun(display.Name, "--quit-after", "60");
+        Assert.True(app.WaitForLine("Demo: ready", patience) is not null, app.Output);
+        WindowClose.Request(display.Name, Xdo.Find(display.Name, WindowName));
+        Assert.Equal(0, app.WaitForExit(patience));
+        Assert.Contains(app.Lines, l => l.Contains("quit hooks ran", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_resized_window_draws_the_whole_design_at_the_new_size()
+    {
+        var shot = ArtifactPath("demo-resized-600x800.png");
+        File.Delete(shot);
+        using var app = new AppRun(display.Name, "--screenshot", shot, "--after", "2", "--quit-after", "20");
+        Assert.True(app.WaitForLine("Demo: ready", patience) is not null, app.Output);
+        Xdo.Resize(display.Name, Xdo.Find(display.Name, WindowName), 600, 800);
+        Assert.True(app.WaitForLine("Screenshot saved", patience) is not null, app.Output);
+
+        // At 3:4 the 1080 × 1920 design fits the height: 800 / 1920 pixels per unit, 1440 units across, so the
+        // title (1000 × 150 units, 100 below the top, centred) spans x 92..508, y 42..104.
+        var image = PngImage.Read(shot);
+        Assert.Equal((600, 800), (image.Width, image.Height));
+        Assert.True(CountNear(image, (92, 42, 416, 62), labelColor) >= 150, "The title is not where the fitted design puts it.");
+        Assert.True(CountNear(image, (0, 0, 600, 40), labelColor) < 10, "The title's colour shows above the title.");
+    }
+
     [Theory]
     [InlineData(null, "DISPLAY is not set")]
     [InlineData(":987", "does not answer")]

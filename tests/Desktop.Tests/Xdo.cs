@@ -9,12 +9,21 @@ public static class Xdo
     /// Presses and releases the left button at window pixel (x, y). The button is held for a tenth of a second:
     /// the window polls the button once a frame, so a press and release inside one frame would not be seen.
     /// </summary>
+    /// <summary>The id of the visible window named <paramref name="windowName"/>, waiting for it to appear.</summary>
+    public static ulong Find(string display, string windowName) =>
+        ulong.Parse(Run(display, "search", "--sync", "--onlyvisible", "--name", $"^{windowName}$").Split('\n')[0].Trim(),
+            System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>Resizes the window as a player dragging its border would.</summary>
+    public static void Resize(string display, ulong window, int width, int height) =>
+        Run(display, "windowsize", Text((long)window), Text(width), Text(height));
+
     public static void Click(string display, string windowName, int x, int y) => Drag(display, windowName, (x, y), (x, y), 0);
 
     /// <summary>Presses at <paramref name="from"/>, moves to <paramref name="to"/> in <paramref name="steps"/> frames' worth of steps, releases.</summary>
     public static void Drag(string display, string windowName, (int X, int Y) from, (int X, int Y) to, int steps)
     {
-        var window = Run(display, "search", "--sync", "--onlyvisible", "--name", $"^{windowName}$").Split('\n')[0].Trim();
+        var window = Text((long)Find(display, windowName));
         Run(display, "mousemove", "--window", window, Text(from.X), Text(from.Y));
         Thread.Sleep(100);
         Run(display, "mousedown", "1");
@@ -30,7 +39,7 @@ public static class Xdo
         Run(display, "mouseup", "1");
     }
 
-    private static string Text(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    private static string Text(long value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private static string Run(string display, params string[] args)
     {
