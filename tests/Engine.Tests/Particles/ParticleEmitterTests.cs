@@ -155,4 +155,24 @@ public class ParticleEmitterTests : IDisposable
         Assert.Equal(0.5f, centre.Color.A, 2);
         Assert.Equal(20 * 2 / 2f, Vector2.Distance(centre.Position, rim.Position), 1);
     }
+
+    [Fact]
+    public void WithASpriteEachParticleIsAQuadOfTheSpritesRegion()
+    {
+        var texture = Mixling.Engine.Rendering.Texture.Create("sprites/spark.png", 64, 32);
+        var emitter = Emitter(e =>
+        {
+            e.Sprite = Sprite.Create(texture);
+            e.Rate = 0;
+            e.Bursts.Add(new ParticleBurst(0, 2));
+            e.Lifetime = new Vector2(1, 1);
+        });
+        emitter.Play();
+        world.Step();
+        var mesh = emitter.BuildMesh();
+        Assert.Same(texture, emitter.MainTexture);
+        Assert.Equal(8, mesh.VertexCount);
+        Assert.Equal(12, mesh.IndexCount);
+        Assert.Equal([new Vector2(0, 1), new Vector2(0, 0), new Vector2(1, 0), new Vector2(1, 1)], mesh.Vertices[..4].ToArray().Select(v => v.Uv));
+    }
 }

@@ -1,6 +1,8 @@
+using System.Collections;
 using System.Numerics;
 using Mixling.Engine.Serialization;
 using Mixling.Engine.Skeletal;
+using Mixling.Engine.Tests.UI;
 
 namespace Mixling.Engine.Tests.Skeletal;
 
@@ -97,6 +99,51 @@ public class CharacterArtTests
         state.Apply(skeleton);
         skeleton.UpdateWorldTransform();
         Assert.False(Covered(skeleton, Vector2.Zero, anyAlpha: true), "the cover is still in view at its end");
+    }
+
+    private sealed class Cover : Behaviour
+    {
+        public bool Closed { get; set; }
+
+        public float FrozenAt { get; private set; } = -1;
+
+        public IEnumerator Close(TrackEntry entry)
+        {
+            yield return new WaitUntil(() => Closed);
+            entry.TimeScale = 0;
+            FrozenAt = entry.AnimationTime;
+        }
+    }
+
+    [Fact]
+    public void TheTransitionFreezesCoveredOnItsEventAndPlaysOutWhenResumed()
+    {
+        using var world = new UiWorld();
+        world.Write("skeletons/Transition.json", store.ReadText("skeletons/Transition.json"));
+        var graphic = UiWorld.Rect(world.Canvas(), "Cover", new Vector2(1080, 1920)).SceneObject.AddComponent<SkeletonGraphic>();
+        graphic.SkeletonData = world.World.Assets.Load<SkeletonData>("skeletons/Transition.json");
+        var cover = graphic.SceneObject.AddComponent<Cover>();
+        var entry = graphic.AnimationState.SetAnimation(0, "Transition", loop: false);
+        graphic.AnimationState.Event += (_, e) => cover.Closed |= e.Data.Name == "Covered";
+        cover.StartRoutine(cover.Close(entry));
+        Assert.True(world.Host.StepUntil(() => cover.FrozenAt >= 0, 120));
+        // The routine resumes the frame after the event, so the cover freezes one frame past it, still covering.
+        Assert.InRange(cover.FrozenAt, 0.6f, 0.6f + 2 / 60f + 1e-4f);
+        world.Step(120);
+        Assert.Equal(cover.FrozenAt, entry.AnimationTime);
+        Assert.True(Covered(graphic.Skeleton, new Vector2(-540, 960)) && Covered(graphic.Skeleton, new Vector2(540, -960)));
+
+        var completions = 0;
+        entry.Complete += _ =>
+        {
+            completions++;
+            graphic.SceneObject.SetActive(false);
+        };
+        entry.TimeScale = 1;
+        Assert.True(world.Host.StepUntil(() => !graphic.SceneObject.ActiveSelf, 120));
+        world.Step(10);
+        Assert.Equal(1, completions);
+        Assert.False(Covered(graphic.Skeleton, Vector2.Zero, anyAlpha: true));
     }
 
     private static bool Covered(Skeleton skeleton, Vector2 p, bool anyAlpha = false)
