@@ -55,8 +55,8 @@ internal static class CharacterDances
     {
         a.Move("hip", (0, 0, 0), (0.25f, 0, -30), (0.55f, 0, 70), (0.85f, 0, -20), (1.2f, 0, 0));
         a.Scale("body", (0, 1, 1), (0.25f, 1.1f, 0.88f), (0.55f, 0.94f, 1.08f), (0.85f, 1.1f, 0.9f), (1.2f, 1, 1));
-        a.Rotate("armL", (0, 0), (0.25f, 20), (0.55f, -118), (0.85f, -20), (1.2f, 0));
-        a.Rotate("armR", (0, 0), (0.25f, -20), (0.55f, 118), (0.85f, 20), (1.2f, 0));
+        a.Rotate("armL", (0, 0), (0.25f, 20), (0.55f, -100), (0.85f, -20), (1.2f, 0));
+        a.Rotate("armR", (0, 0), (0.25f, -20), (0.55f, 100), (0.85f, 20), (1.2f, 0));
         a.Rotate("legL", (0, 0), (0.55f, -18), (0.85f, 0), (1.2f, 0));
         a.Rotate("legR", (0, 0), (0.55f, 18), (0.85f, 0), (1.2f, 0));
         a.Scale("eyes", (0, 1, 1), (0.25f, 1, 0.6f), (0.55f, 1.1f, 1.15f), (0.85f, 1, 1), (1.2f, 1, 1));
@@ -65,7 +65,7 @@ internal static class CharacterDances
     // Point up and across, hips rocking.
     private static void Disco(AnimationWriter a)
     {
-        a.Rotate("armR", (0, 150), (0.4f, 40), (0.8f, 150), (1.2f, 40), (1.6f, 150));
+        a.Rotate("armR", (0, 110), (0.4f, 30), (0.8f, 110), (1.2f, 30), (1.6f, 110));
         a.Rotate("armL", (0, 10), (0.4f, -30), (0.8f, 10), (1.2f, -30), (1.6f, 10));
         a.Rotate("hip", (0, 6), (0.4f, -6), (0.8f, 6), (1.2f, -6), (1.6f, 6));
         a.Rotate("head", (0, -8), (0.4f, 8), (0.8f, -8), (1.2f, 8), (1.6f, -8));
