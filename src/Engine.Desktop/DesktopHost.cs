@@ -70,7 +70,7 @@ public sealed class DesktopHost : IDisposable
         using var display = DisplayProbe.Connect(out var problem);
         if (display is null)
         {
-            Log.Error($"Cannot open the window: {problem} {DisplayProbe.Advice}");
+            Log.Error($"Cannot open the window: {problem}");
             return null;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);

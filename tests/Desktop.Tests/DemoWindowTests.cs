@@ -123,6 +123,17 @@ public sealed class DemoWindowTests(VirtualDisplay display)
         Assert.Contains("xvfb-run", line);
     }
 
+    [Fact]
+    public void A_display_without_OpenGL_exits_with_advice_instead_of_crashing()
+    {
+        using var bare = VirtualDisplay.Start("-extension GLX");
+        using var app = new AppRun(bare.Name);
+        Assert.Equal(1, app.WaitForExit(patience));
+        var line = Assert.Single(app.Lines, l => l.Contains("Cannot open the window", StringComparison.Ordinal));
+        Assert.Contains("no OpenGL (GLX) extension", line);
+        Assert.Contains("libgl1-mesa-dri", line);
+    }
+
     private static int CountNear(PngImage image, (int X, int Y, int Width, int Height) rect, (byte R, byte G, byte B) colour)
     {
         var count = 0;

@@ -11,16 +11,21 @@ public sealed class VirtualDisplay : IDisposable
     private readonly Process? server;
 
     public VirtualDisplay()
+        : this("", reuseExisting: true)
+    {
+    }
+
+    private VirtualDisplay(string extraArguments, bool reuseExisting)
     {
         var existing = Environment.GetEnvironmentVariable("DISPLAY");
-        if (!string.IsNullOrEmpty(existing))
+        if (reuseExisting && !string.IsNullOrEmpty(existing))
         {
             Name = existing;
             return;
         }
         // -displayfd makes Xvfb pick a free display and print its number once it accepts connections; -noreset keeps
         // it from resetting between runs, when a window opening during the reset would fail.
-        var start = new ProcessStartInfo("Xvfb", "-displayfd 1 -screen 0 1280x1024x24 -nolisten tcp -noreset")
+        var start = new ProcessStartInfo("Xvfb", $"-displayfd 1 -screen 0 1280x1024x24 -nolisten tcp -noreset {extraArguments}")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -44,6 +49,9 @@ public sealed class VirtualDisplay : IDisposable
         }
         Name = ":" + read.Result.Trim();
     }
+
+    /// <summary>A new Xvfb of its own, whatever DISPLAY says, with more arguments (such as "-extension GLX" for a server without OpenGL).</summary>
+    public static VirtualDisplay Start(string extraArguments) => new(extraArguments, reuseExisting: false);
 
     /// <summary>The value for DISPLAY, such as ":99".</summary>
     public string Name { get; }
