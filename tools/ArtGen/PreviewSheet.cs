@@ -85,14 +85,17 @@ internal static class PreviewSheet
                 continue;
             var mesh = attachment.Mesh;
             var tint = slot.Color * skeleton.Color;
-            for (var i = 0; i + 2 < mesh.VertexCount; i += 3)
+            var ix = mesh.Indices;
+            for (var t = 0; t + 2 < ix.Length; t += 3)
             {
                 Vector2 P(int j)
                 {
                     var w = slot.Bone.LocalToWorld(mesh.Positions[j]);
                     return new Vector2(origin.X + w.X * scale, origin.Y - w.Y * scale);
                 }
-                canvas.Triangle(P(i), P(i + 1), P(i + 2), mesh.Colors[i] * tint, clip);
+                // The canvas fills flat; the mean colour stands in for the fading edges.
+                var mean = (mesh.Colors[ix[t]] + mesh.Colors[ix[t + 1]] + mesh.Colors[ix[t + 2]]) * (1 / 3f);
+                canvas.Triangle(P(ix[t]), P(ix[t + 1]), P(ix[t + 2]), mean * tint, clip);
             }
         }
     }

@@ -4,16 +4,17 @@ using Mixling.Engine.Rendering;
 namespace Mixling.Engine.Skeletal;
 
 /// <summary>
-/// An attachment's triangles as a triangle list in bone space (every three entries make one triangle), with
-/// per-vertex colour and texture coordinates. Immutable once built.
+/// An attachment's triangles in bone space: shared vertices with colour and texture coordinates, and
+/// <see cref="Indices"/>, three per triangle, each winding counter-clockwise. Immutable once built.
 /// </summary>
 public sealed class AttachmentMesh
 {
-    internal AttachmentMesh(Vector2[] positions, Vector2[] uvs, Color[] colors, Texture? texture)
+    internal AttachmentMesh(Vector2[] positions, Vector2[] uvs, Color[] colors, int[] indices, Texture? texture)
     {
         Positions = positions;
         Uvs = uvs;
         Colors = colors;
+        Indices = indices;
         Texture = texture;
         if (positions.Length == 0)
             return;
@@ -30,13 +31,18 @@ public sealed class AttachmentMesh
         Max = max;
     }
 
-    public static AttachmentMesh Empty { get; } = new([], [], [], null);
+    public static AttachmentMesh Empty { get; } = new([], [], [], [], null);
 
     public Vector2[] Positions { get; }
 
     public Vector2[] Uvs { get; }
 
     public Color[] Colors { get; }
+
+    /// <summary>Vertex indices, three per triangle.</summary>
+    public int[] Indices { get; }
+
+    public int TriangleCount => Indices.Length / 3;
 
     /// <summary>The texture of an image region; null for vector shapes.</summary>
     public Texture? Texture { get; }

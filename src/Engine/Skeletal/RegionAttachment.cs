@@ -40,16 +40,6 @@ public sealed class RegionAttachment : Attachment
         // Top-left, top-right, bottom-right, bottom-left with y up; v grows downwards in the image.
         Vector2[] corners = [Corner(-hw, hh), Corner(hw, hh), Corner(hw, -hh), Corner(-hw, -hh)];
         Vector2[] uvCorners = [UvMin, new(UvMax.X, UvMin.Y), UvMax, new(UvMin.X, UvMax.Y)];
-        int[] order = [0, 3, 2, 0, 2, 1];
-        var positions = new Vector2[6];
-        var uvs = new Vector2[6];
-        var colors = new Color[6];
-        for (var i = 0; i < 6; i++)
-        {
-            positions[i] = corners[order[i]];
-            uvs[i] = uvCorners[order[i]];
-            colors[i] = Color;
-        }
-        return new AttachmentMesh(positions, uvs, colors, Texture);
+        return new AttachmentMesh(corners, uvCorners, [Color, Color, Color, Color], [0, 3, 2, 0, 2, 1], Texture);
     }
 }

@@ -19,15 +19,13 @@ internal static class ShapeTessellator
 
     public static AttachmentMesh Tessellate(IReadOnlyList<VectorShape> shapes)
     {
-        var positions = new List<Vector2>();
-        var colors = new List<Color>();
+        var mesh = new MeshBuilder();
         foreach (var shape in shapes)
-            Add(shape, positions, colors);
-        var array = positions.ToArray();
-        return new AttachmentMesh(array, new Vector2[array.Length], [.. colors], null);
+            Add(shape, mesh);
+        return mesh.Build();
     }
 
-    private static void Add(VectorShape shape, List<Vector2> positions, List<Color> colors)
+    private static void Add(VectorShape shape, MeshBuilder mesh)
     {
         var closed = shape.Kind != ShapeKind.Line;
         var outline = Outline(shape);
@@ -43,40 +41,33 @@ internal static class ShapeTessellator
             outline.Reverse();
         if (closed && shape.Fill is { } fill && outline.Count >= 3)
         {
-            var start = positions.Count;
             if (shape.Kind == ShapeKind.Polygon)
-                EarClip(outline, positions);
+                EarClip(outline, fill, mesh);
             else
-                Fan(outline, new Vector2(shape.X, shape.Y), positions);
-            Paint(colors, positions.Count - start, fill);
+                Fan(outline, new Vector2(shape.X, shape.Y), fill, mesh);
             if (shape.Stroke is null || shape.StrokeWidth <= 0)
-                Band(outline, true, 0, Feather, fill, fill with { A = 0 }, positions, colors);
+                Band(outline, true, 0, Feather, fill, fill with { A = 0 }, mesh);
         }
         if (shape.Stroke is { } stroke && shape.StrokeWidth > 0)
         {
-            var start = positions.Count;
             var hw = shape.StrokeWidth / 2;
-            Ring(outline, closed, hw, positions);
-            if (!closed)
-            {
-                Disc(outline[0], hw, positions);
-                Disc(outline[^1], hw, positions);
-            }
-            Paint(colors, positions.Count - start, stroke);
             var clear = stroke with { A = 0 };
+            Band(outline, closed, -hw, hw, stroke, stroke, mesh);
             if (closed)
             {
-                Band(outline, true, hw, hw + Feather, stroke, clear, positions, colors);
+                Band(outline, true, hw, hw + Feather, stroke, clear, mesh);
                 // Inside a filled shape the outline's inner edge meets the fill, where a step shows little.
                 if (shape.Fill is null)
-                    Band(outline, true, -hw, -hw - Feather, stroke, clear, positions, colors);
+                    Band(outline, true, -hw, -hw - Feather, stroke, clear, mesh);
+                return;
             }
-            else
+            Band(outline, false, hw, hw + Feather, stroke, clear, mesh);
+            Band(outline, false, -hw, -hw - Feather, stroke, clear, mesh);
+            foreach (var end in new[] { outline[0], outline[^1] })
             {
-                Band(outline, false, hw, hw + Feather, stroke, clear, positions, colors);
-                Band(outline, false, -hw, -hw - Feather, stroke, clear, positions, colors);
-                foreach (var end in new[] { outline[0], outline[^1] })
-                    Band(Circle(end, hw), true, 0, Feather, stroke, clear, positions, colors);
+                var rim = Circle(end, hw);
+                Fan(rim, end, stroke, mesh);
+                Band(rim, true, 0, Feather, stroke, clear, mesh);
             }
         }
     }
@@ -85,37 +76,29 @@ internal static class ShapeTessellator
     /// A band between the offsets <paramref name="d0"/> and <paramref name="d1"/> from the path (positive outwards),
     /// coloured <paramref name="c0"/> on the first side and <paramref name="c1"/> on the second.
     /// </summary>
-    private static void Band(List<Vector2> path, bool closed, float d0, float d1, Color c0, Color c1, List<Vector2> output, List<Color> colors)
+    private static void Band(List<Vector2> path, bool closed, float d0, float d1, Color c0, Color c1, MeshBuilder mesh)
     {
         var n = path.Count;
         if (n < 2)
             return;
-        var a = new Vector2[n];
-        var b = new Vector2[n];
+        // Keep the winding counter-clockwise whichever side is outside.
+        var (dIn, dOut, cIn, cOut) = d1 >= d0 ? (d0, d1, c0, c1) : (d1, d0, c1, c0);
+        var first = -1;
         for (var i = 0; i < n; i++)
         {
             var normal = Normal(path, closed, i, out var k);
-            a[i] = path[i] + normal * d0 * k;
-            b[i] = path[i] + normal * d1 * k;
+            var inner = mesh.Add(path[i] + normal * dIn * k, cIn);
+            mesh.Add(path[i] + normal * dOut * k, cOut);
+            if (i == 0)
+                first = inner;
         }
-        // Keep the winding counter-clockwise whichever side is outside.
-        var (inner, outer, cin, cout) = d1 >= d0 ? (a, b, c0, c1) : (b, a, c1, c0);
         var edges = closed ? n : n - 1;
         for (var i = 0; i < edges; i++)
         {
-            var j = (i + 1) % n;
-            output.Add(inner[i]);
-            output.Add(outer[i]);
-            output.Add(outer[j]);
-            output.Add(inner[i]);
-            output.Add(outer[j]);
-            output.Add(inner[j]);
-            colors.Add(cin);
-            colors.Add(cout);
-            colors.Add(cout);
-            colors.Add(cin);
-            colors.Add(cout);
-            colors.Add(cin);
+            var a = first + 2 * i;
+            var b = first + 2 * ((i + 1) % n);
+            mesh.Triangle(a, a + 1, b + 1);
+            mesh.Triangle(a, b + 1, b);
         }
     }
 
@@ -145,12 +128,6 @@ internal static class ShapeTessellator
         normal = normal.LengthSquared() < 1e-8f ? nOut : Vector2.Normalize(normal);
         k = 1f / Math.Max(Vector2.Dot(normal, nOut), 1f / MiterLimit);
         return normal;
-    }
-
-    private static void Paint(List<Color> colors, int count, Color color)
-    {
-        for (var i = 0; i < count; i++)
-            colors.Add(color);
     }
 
     /// <summary>The shape's outline about its own centre, before rotation.</summary>
@@ -253,19 +230,21 @@ internal static class ShapeTessellator
         return area / 2;
     }
 
-    private static void Fan(List<Vector2> outline, Vector2 centre, List<Vector2> output)
+    private static void Fan(List<Vector2> outline, Vector2 centre, Color color, MeshBuilder mesh)
     {
+        var c = mesh.Add(centre, color);
         for (var i = 0; i < outline.Count; i++)
-        {
-            output.Add(centre);
-            output.Add(outline[i]);
-            output.Add(outline[(i + 1) % outline.Count]);
-        }
+            mesh.Add(outline[i], color);
+        for (var i = 0; i < outline.Count; i++)
+            mesh.Triangle(c, c + 1 + i, c + 1 + (i + 1) % outline.Count);
     }
 
     /// <summary>Triangulates a simple counter-clockwise polygon, concave or not, by cutting off ears.</summary>
-    private static void EarClip(List<Vector2> outline, List<Vector2> output)
+    private static void EarClip(List<Vector2> outline, Color color, MeshBuilder mesh)
     {
+        var first = mesh.Add(outline[0], color);
+        for (var i = 1; i < outline.Count; i++)
+            mesh.Add(outline[i], color);
         var index = new List<int>(outline.Count);
         for (var i = 0; i < outline.Count; i++)
             index.Add(i);
@@ -277,12 +256,9 @@ internal static class ShapeTessellator
             var ia = index[(at + n - 1) % n];
             var ib = index[at % n];
             var ic = index[(at + 1) % n];
-            Vector2 a = outline[ia], b = outline[ib], c = outline[ic];
-            if (Cross(a, b, c) > 1e-7f && !AnyInside(outline, index, ia, ib, ic))
+            if (Cross(outline[ia], outline[ib], outline[ic]) > 1e-7f && !AnyInside(outline, index, ia, ib, ic))
             {
-                output.Add(a);
-                output.Add(b);
-                output.Add(c);
+                mesh.Triangle(first + ia, first + ib, first + ic);
                 index.RemoveAt(at % n);
                 at = Math.Max(at - 1, 0);
             }
@@ -291,22 +267,9 @@ internal static class ShapeTessellator
                 at = (at + 1) % n;
             }
         }
-        if (index.Count == 3)
-        {
-            output.Add(outline[index[0]]);
-            output.Add(outline[index[1]]);
-            output.Add(outline[index[2]]);
-        }
-        else if (index.Count > 3)
-        {
-            // A self-crossing outline: fill what is left as a fan rather than leave a hole.
-            for (var i = 1; i < index.Count - 1; i++)
-            {
-                output.Add(outline[index[0]]);
-                output.Add(outline[index[i]]);
-                output.Add(outline[index[i + 1]]);
-            }
-        }
+        // A self-crossing outline leaves more than a triangle: fill the rest as a fan rather than leave a hole.
+        for (var i = 1; i < index.Count - 1; i++)
+            mesh.Triangle(first + index[0], first + index[i], first + index[i + 1]);
     }
 
     private static float Cross(Vector2 a, Vector2 b, Vector2 c) => (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
@@ -325,49 +288,11 @@ internal static class ShapeTessellator
         return false;
     }
 
-    /// <summary>A band of half-width <paramref name="hw"/> on both sides of the path.</summary>
-    private static void Ring(List<Vector2> path, bool closed, float hw, List<Vector2> output)
-    {
-        var n = path.Count;
-        var outer = new Vector2[n];
-        var inner = new Vector2[n];
-        for (var i = 0; i < n; i++)
-        {
-            var normal = Normal(path, closed, i, out var k);
-            outer[i] = path[i] + normal * hw * k;
-            inner[i] = path[i] - normal * hw * k;
-        }
-        var edges = closed ? n : n - 1;
-        for (var i = 0; i < edges; i++)
-        {
-            var j = (i + 1) % n;
-            output.Add(inner[i]);
-            output.Add(outer[i]);
-            output.Add(outer[j]);
-            output.Add(inner[i]);
-            output.Add(outer[j]);
-            output.Add(inner[j]);
-        }
-    }
-
     /// <summary>The outward normal of a counter-clockwise edge: to the right of its direction.</summary>
     private static Vector2 EdgeNormal(Vector2 a, Vector2 b)
     {
         var d = b - a;
         var len = d.Length();
         return len < 1e-6f ? Vector2.UnitY : new Vector2(d.Y / len, -d.X / len);
-    }
-
-    private static void Disc(Vector2 centre, float r, List<Vector2> output)
-    {
-        var n = Math.Clamp((int)(MathF.Sqrt(r) * 4), 10, 32);
-        for (var i = 0; i < n; i++)
-        {
-            var (s0, c0) = MathF.SinCos(i * MathF.Tau / n);
-            var (s1, c1) = MathF.SinCos((i + 1) * MathF.Tau / n);
-            output.Add(centre);
-            output.Add(centre + new Vector2(c0 * r, s0 * r));
-            output.Add(centre + new Vector2(c1 * r, s1 * r));
-        }
     }
 }

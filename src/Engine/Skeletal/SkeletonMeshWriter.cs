@@ -27,13 +27,14 @@ internal static class SkeletonMeshWriter
             var positions = m.Positions;
             var uvs = m.Uvs;
             var colors = m.Colors;
-            for (var i = 0; i + 2 < positions.Length; i += 3)
-            {
-                var a = mesh.AddVertex(new UIVertex(offset + bone.LocalToWorld(positions[i]) * scale, uvs[i], colors[i] * color));
-                var b = mesh.AddVertex(new UIVertex(offset + bone.LocalToWorld(positions[i + 1]) * scale, uvs[i + 1], colors[i + 1] * color));
-                var c = mesh.AddVertex(new UIVertex(offset + bone.LocalToWorld(positions[i + 2]) * scale, uvs[i + 2], colors[i + 2] * color));
-                mesh.AddTriangle(a, b, c);
-            }
+            var indices = m.Indices;
+            if (positions.Length == 0)
+                continue;
+            var first = mesh.VertexCount;
+            for (var i = 0; i < positions.Length; i++)
+                mesh.AddVertex(new UIVertex(offset + bone.LocalToWorld(positions[i]) * scale, uvs[i], colors[i] * color));
+            for (var i = 0; i + 2 < indices.Length; i += 3)
+                mesh.AddTriangle(first + indices[i], first + indices[i + 1], first + indices[i + 2]);
         }
     }
 

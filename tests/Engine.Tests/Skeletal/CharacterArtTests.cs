@@ -153,13 +153,14 @@ public class CharacterArtTests
             if (slot.Attachment is not { } attachment || slot.Color.A < (anyAlpha ? 0.01f : 0.999f))
                 continue;
             var mesh = attachment.Mesh;
-            for (var i = 0; i + 2 < mesh.VertexCount; i += 3)
+            var ix = mesh.Indices;
+            for (var t = 0; t + 2 < ix.Length; t += 3)
             {
-                if (mesh.Colors[i].A < (anyAlpha ? 0.01f : 0.999f))
+                if (mesh.Colors[ix[t]].A < (anyAlpha ? 0.01f : 0.999f))
                     continue;
-                var a = slot.Bone.LocalToWorld(mesh.Positions[i]);
-                var b = slot.Bone.LocalToWorld(mesh.Positions[i + 1]);
-                var c = slot.Bone.LocalToWorld(mesh.Positions[i + 2]);
+                var a = slot.Bone.LocalToWorld(mesh.Positions[ix[t]]);
+                var b = slot.Bone.LocalToWorld(mesh.Positions[ix[t + 1]]);
+                var c = slot.Bone.LocalToWorld(mesh.Positions[ix[t + 2]]);
                 if (Inside(a, b, c, p))
                     return true;
             }

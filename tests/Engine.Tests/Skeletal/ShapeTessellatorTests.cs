@@ -21,13 +21,15 @@ public class ShapeTessellatorTests
     public void FillsCoverTheShapesAreaWithCounterClockwiseTriangles(string name, VectorShape shape, float area)
     {
         var mesh = ShapeTessellator.Tessellate([shape]);
-        Assert.True(mesh.VertexCount > 0 && mesh.VertexCount % 3 == 0, name);
+        Assert.True(mesh.TriangleCount > 0 && mesh.Indices.Length % 3 == 0, name);
+        Assert.All(mesh.Indices, i => Assert.InRange(i, 0, mesh.VertexCount - 1));
         float solid = 0f, feather = 0f;
-        for (var i = 0; i < mesh.VertexCount; i += 3)
+        var ix = mesh.Indices;
+        for (var t = 0; t < ix.Length; t += 3)
         {
-            var signed = Signed(mesh.Positions[i], mesh.Positions[i + 1], mesh.Positions[i + 2]);
-            Assert.True(signed >= -1e-4f, $"{name}: triangle {i / 3} winds clockwise");
-            if (mesh.Colors[i].A == 1 && mesh.Colors[i + 1].A == 1 && mesh.Colors[i + 2].A == 1)
+            var signed = Signed(mesh.Positions[ix[t]], mesh.Positions[ix[t + 1]], mesh.Positions[ix[t + 2]]);
+            Assert.True(signed >= -1e-4f, $"{name}: triangle {t / 3} winds clockwise");
+            if (mesh.Colors[ix[t]].A == 1 && mesh.Colors[ix[t + 1]].A == 1 && mesh.Colors[ix[t + 2]].A == 1)
                 solid += signed;
             else
                 feather += signed;
@@ -51,14 +53,21 @@ public class ShapeTessellatorTests
         var shape = Polygon([0, 0, 10, 0, 10, 10, 0, 10]);
         var outlined = new VectorShape { Kind = ShapeKind.Polygon, Points = shape.Points, Fill = Color.White, Stroke = Color.Black, StrokeWidth = 2 };
         var mesh = ShapeTessellator.Tessellate([outlined]);
-        var fillEnd = Array.FindIndex(mesh.Colors, c => c == Color.Black);
-        Assert.Equal(6, fillEnd);
+        var ix = mesh.Indices;
+        var firstBlack = -1;
         var band = 0f;
-        for (var i = fillEnd; i < mesh.VertexCount; i += 3)
+        for (var t = 0; t < ix.Length; t += 3)
         {
-            if (mesh.Colors[i] == Color.Black && mesh.Colors[i + 1] == Color.Black && mesh.Colors[i + 2] == Color.Black)
-                band += Signed(mesh.Positions[i], mesh.Positions[i + 1], mesh.Positions[i + 2]);
+            var black = mesh.Colors[ix[t]] == Color.Black && mesh.Colors[ix[t + 1]] == Color.Black && mesh.Colors[ix[t + 2]] == Color.Black;
+            var white = mesh.Colors[ix[t]] == Color.White;
+            if (black)
+            {
+                firstBlack = firstBlack < 0 ? t : firstBlack;
+                band += Signed(mesh.Positions[ix[t]], mesh.Positions[ix[t + 1]], mesh.Positions[ix[t + 2]]);
+            }
+            Assert.False(white && firstBlack >= 0, "a fill triangle comes after the outline");
         }
+        Assert.Equal(6, firstBlack);
         // From the 12 × 12 outer edge to the 8 × 8 inner one: the band is centred on the edge.
         Assert.Equal(12 * 12 - 8 * 8, band, 0.01f);
         Assert.True(Vector2.Distance(new Vector2(-1, -1), mesh.Min) < 1e-4f, $"{mesh.Min}");
