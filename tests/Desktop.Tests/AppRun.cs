@@ -47,13 +47,17 @@ public sealed class AppRun : IDisposable
     /// <summary>Everything printed so far, for failure messages.</summary>
     public string Output => string.Join('\n', lines);
 
-    /// <summary>The first line containing <paramref name="fragment"/>, waiting up to <paramref name="timeout"/>; null if none came.</summary>
-    public string? WaitForLine(string fragment, TimeSpan timeout)
+    /// <summary>
+    /// The first line containing <paramref name="fragment"/> among the lines from index <paramref name="from"/> on
+    /// (pass <c>Lines.Count</c> taken before an action to see only what followed it), waiting up to
+    /// <paramref name="timeout"/>; null if none came.
+    /// </summary>
+    public string? WaitForLine(string fragment, TimeSpan timeout, int from = 0)
     {
         var deadline = DateTime.UtcNow + timeout;
         while (true)
         {
-            var found = lines.FirstOrDefault(l => l.Contains(fragment, StringComparison.Ordinal));
+            var found = lines.Skip(from).FirstOrDefault(l => l.Contains(fragment, StringComparison.Ordinal));
             if (found is not null)
                 return found;
             var left = deadline - DateTime.UtcNow;

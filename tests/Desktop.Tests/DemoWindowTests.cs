@@ -94,6 +94,27 @@ public sealed class DemoWindowTests(VirtualDisplay display)
     }
 
     [Fact]
+    public void Losing_the_focus_pauses_the_game_and_getting_it_back_resumes_it()
+    {
+        using var app = new AppRun(display.Name, "--quit-after", "60", "--no-audio");
+        Assert.True(app.WaitForLine("Demo: ready", patience) is not null, app.Output);
+        var first = Xdo.Find(display.Name, WindowName);
+        Assert.DoesNotContain(app.Lines, l => l.Contains("Demo: paused", StringComparison.Ordinal));
+
+        // A second window takes the focus when it opens (and is given it, in case it did not).
+        var before = app.Lines.Count;
+        using var other = new AppRun(display.Name, "--quit-after", "60", "--no-audio");
+        Assert.True(other.WaitForLine("Demo: ready", patience) is not null, other.Output);
+        var second = Xdo.FindAll(display.Name, WindowName).Single(w => w != first);
+        Xdo.Focus(display.Name, second);
+        Assert.True(app.WaitForLine("Demo: paused", patience, before) is not null, app.Output);
+
+        before = app.Lines.Count;
+        Xdo.Focus(display.Name, first);
+        Assert.True(app.WaitForLine("Demo: resumed", patience, before) is not null, app.Output);
+    }
+
+    [Fact]
     public void A_resized_window_draws_the_whole_design_at_the_new_size()
     {
         var shot = ArtifactPath("demo-resized-600x800.png");

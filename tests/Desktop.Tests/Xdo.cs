@@ -14,6 +14,14 @@ public static class Xdo
         ulong.Parse(Run(display, "search", "--sync", "--onlyvisible", "--name", $"^{windowName}$").Split('\n')[0].Trim(),
             System.Globalization.CultureInfo.InvariantCulture);
 
+    /// <summary>Every visible window named <paramref name="windowName"/>.</summary>
+    public static ulong[] FindAll(string display, string windowName) =>
+        [.. Run(display, "search", "--onlyvisible", "--name", $"^{windowName}$").Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(id => ulong.Parse(id.Trim(), System.Globalization.CultureInfo.InvariantCulture))];
+
+    /// <summary>Gives the window the keyboard focus, as clicking it under a window manager would.</summary>
+    public static void Focus(string display, ulong window) => Run(display, "windowfocus", "--sync", Text((long)window));
+
     /// <summary>Resizes the window as a player dragging its border would.</summary>
     public static void Resize(string display, ulong window, int width, int height) =>
         Run(display, "windowsize", Text((long)window), Text(width), Text(height));

@@ -5,7 +5,7 @@ namespace Mixling.App.Demo;
 
 /// <summary>
 /// Counts the demo button's clicks (bound in the scene data to <see cref="OnClickCount"/>), shows the count and
-/// logs it, so the desktop tests can read it from the process output.
+/// logs it, so the desktop tests can read it from the process output; it logs its start, pause and quit hooks too.
 /// </summary>
 public sealed class DemoCounter : Behaviour
 {
@@ -24,6 +24,8 @@ public sealed class DemoCounter : Behaviour
     }
 
     protected override void OnStart() => Log.Info("Demo: ready");
+
+    protected override void OnPause(bool paused) => Log.Info(paused ? "Demo: paused" : "Demo: resumed");
 
     protected override void OnQuit() => Log.Info("Demo: quit hooks ran.");
 }
