@@ -24,25 +24,11 @@ public class SceneDataTests
         ] }
         """;
 
-    private static TestWorld WorldWithScenes(params (string Path, string Content)[] scenes)
-    {
-        var build = "{\"scenes\": [" + string.Join(",", scenes.Select(s => $"\"{s.Path}\"")) + "]}";
-        var world = new TestWorld([("build.json", build), .. scenes]);
-        return world;
-    }
-
-    private static void Load(TestWorld world, int index)
-    {
-        var load = Mixling.Engine.Scenes.Scenes.LoadAsync(index);
-        world.Step();
-        Assert.True(load.IsDone, "the scene loads in the frame after it is asked for");
-    }
-
     [Fact]
     public void SceneBindsFieldsReferencesRecordsAndCallbacks()
     {
-        using var world = WorldWithScenes(("scenes/a.json", PanelScene));
-        Load(world, 0);
+        using var world = TestWorld.WithScenes(("scenes/a.json", PanelScene));
+        world.Load(0);
 
         var root = world.World.Find("Root")!;
         var panel = root.GetComponent<Panel>()!;
@@ -83,9 +69,9 @@ public class SceneDataTests
                                  { "path": ".", "component": "Panel", "fields": { "Target": "Menu" } } ] },
                 { "template": "templates/Button.json", "name": "Quit", "active": false } ] } ] }
             """;
-        using var world = WorldWithScenes(("scenes/menu.json", scene));
+        using var world = TestWorld.WithScenes(("scenes/menu.json", scene));
         world.Write("templates/Button.json", button);
-        Load(world, 0);
+        world.Load(0);
 
         var play = world.World.Find("Menu/Play")!.GetComponent<Panel>()!;
         var quit = world.World.Find("Menu/Quit")!.GetComponent<Panel>()!;
@@ -119,7 +105,7 @@ public class SceneDataTests
     [MemberData(nameof(Failures))]
     public void BadDataFailsLoudlyNamingTheFileAndObject(string scene, string expected)
     {
-        using var world = WorldWithScenes(("scenes/bad.json", scene));
+        using var world = TestWorld.WithScenes(("scenes/bad.json", scene));
         var e = Assert.Throws<SceneDataException>(() => LoadNow(world));
         Assert.Contains(expected, e.Message);
         Assert.Empty(world.World.RootObjects);
@@ -133,7 +119,7 @@ public class SceneDataTests
     [Fact]
     public void FailedAsyncLoadIsLoggedAndReportedAsFailed()
     {
-        using var world = WorldWithScenes(("scenes/bad.json", "{ \"objects\": [ { \"nme\": 1 } ] }"));
+        using var world = TestWorld.WithScenes(("scenes/bad.json", "{ \"objects\": [ { \"nme\": 1 } ] }"));
         using var capture = new LogCapture();
         var load = Mixling.Engine.Scenes.Scenes.LoadAsync(0);
         world.Step();
@@ -145,12 +131,12 @@ public class SceneDataTests
     [Fact]
     public void LoadReplacesTheSceneButKeepsPersistentObjects()
     {
-        using var world = WorldWithScenes(
+        using var world = TestWorld.WithScenes(
             ("scenes/one.json", """{ "objects": [ { "name": "Keep" }, { "name": "Drop" } ] }"""),
             ("scenes/two.json", """{ "objects": [ { "name": "New" } ] }"""));
         var loaded = new List<int>();
         Mixling.Engine.Scenes.Scenes.Loaded += loaded.Add;
-        Load(world, 0);
+        world.Load(0);
         var keep = world.World.Find("Keep")!;
         var drop = world.World.Find("Drop")!;
         keep.MarkPersistent();
@@ -172,7 +158,7 @@ public class SceneDataTests
     [Fact]
     public void HeldBackActivationStopsAtNinetyPercent()
     {
-        using var world = WorldWithScenes(("scenes/one.json", """{ "objects": [ { "name": "A" } ] }"""));
+        using var world = TestWorld.WithScenes(("scenes/one.json", """{ "objects": [ { "name": "A" } ] }"""));
         var load = Mixling.Engine.Scenes.Scenes.LoadAsync(0);
         load.AllowActivation = false;
         Assert.Equal(0f, load.Progress);

@@ -69,7 +69,7 @@ public class GeometryTests
     [Fact]
     public void BoxColliderCornersFollowOffsetScaleAndWorldRotation()
     {
-        using var world = new GameWorld();
+        using var world = new TestWorld();
         var obj = new SceneObject("Box");
         obj.Transform.LocalPosition = V(10, 0, 5);
         obj.Transform.LocalEulerAngles = V(0, 0, 90);
@@ -137,7 +137,7 @@ public class GeometryTests
     [Fact]
     public void PolygonAreaIsTheOutlineLessItsHoles()
     {
-        using var world = new GameWorld();
+        using var world = new TestWorld();
         var obj = new SceneObject("Shape");
         var holeFirst = obj.AddComponent<PolygonCollider2D>();
         holeFirst.SetPath(0, Square(2, 2, MathF.Sqrt(10)));

@@ -5,7 +5,7 @@ public class PointerTests
     [Fact]
     public void OverUiMatchesTheLayerOfAHitUnderThePointer()
     {
-        using var world = new GameWorld();
+        using var world = new TestWorld();
         world.World.ScreenSize = new Vector2(540, 960);
         var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
         var obj = new SceneObject("Panel") { Layer = 5 };

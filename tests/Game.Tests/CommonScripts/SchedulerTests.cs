@@ -2,9 +2,9 @@ namespace Mixling.Game.Tests.CommonScripts;
 
 public class SchedulerTests
 {
-    private static GameWorld Start()
+    private static TestWorld Start()
     {
-        var world = GameWorld.WithScenes(("scenes/A.json", """{ "objects": [] }"""), ("scenes/B.json", """{ "objects": [] }"""));
+        var world = TestWorld.WithScenes(("scenes/A.json", """{ "objects": [] }"""), ("scenes/B.json", """{ "objects": [] }"""));
         world.Load(0);
         Time.TargetFrameRate = 60;
         return world;

@@ -14,10 +14,10 @@ public class SerializedDictionaryTests
         public NameDict Names => names;
     }
 
-    private static (GameWorld World, Table Table) Load(string keys, string values)
+    private static (TestWorld World, Table Table) Load(string keys, string values)
     {
         var scene = $$"""{ "objects": [ { "name": "T", "components": [ { "$type": "Table", "names": { "keys": {{keys}}, "values": {{values}} } } ] } ] }""";
-        var world = GameWorld.WithScenes(("scenes/A.json", scene));
+        var world = TestWorld.WithScenes(("scenes/A.json", scene));
         world.Load(0);
         return (world, world.World.Find("T")!.GetComponent<Table>()!);
     }

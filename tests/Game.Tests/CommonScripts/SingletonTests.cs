@@ -31,7 +31,7 @@ public class SingletonTests
     [Fact]
     public void FirstInstanceStaysAndDuplicateDestroysItsObject()
     {
-        using var world = new GameWorld();
+        using var world = new TestWorld();
         var first = Make<TestManager>("first");
         var second = Make<TestManager>("second");
 
@@ -54,7 +54,7 @@ public class SingletonTests
     [Fact]
     public void DestroyedInstanceCountsAsNothing()
     {
-        using var world = new GameWorld();
+        using var world = new TestWorld();
         var first = Make<ForgetfulManager>("first");
         EngineObject.Destroy(first.SceneObject);
         world.Step();
@@ -69,7 +69,7 @@ public class SingletonTests
     [Fact]
     public void ManagerWithoutPersistenceGoesWithItsSceneAndPersistentOneStays()
     {
-        using var world = GameWorld.WithScenes(
+        using var world = TestWorld.WithScenes(
             ("scenes/A.json", """{ "objects": [ { "name": "Managers", "components": [ { "$type": "PersistAcrossScenes" } ] }, { "name": "Local", "components": [ { "$type": "TestManager" } ] } ] }"""),
             ("scenes/B.json", """{ "objects": [] }"""));
         world.Load(0);

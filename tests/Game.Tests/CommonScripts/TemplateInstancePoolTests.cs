@@ -18,7 +18,7 @@ public class TemplateInstancePoolTests
     [Fact]
     public void FirstInstanceIsATopLevelCopyAndRecycledOneComesBackActive()
     {
-        using var world = new GameWorld();
+        using var world = new TestWorld();
         var template = Template();
         var parent = new SceneObject("Parent");
         template.SceneObject.SetParent(parent);
@@ -39,7 +39,7 @@ public class TemplateInstancePoolTests
     [Fact]
     public void ReuseIsLastInFirstOut()
     {
-        using var world = new GameWorld();
+        using var world = new TestWorld();
         var template = Template();
         var pool = new TemplateInstancePool<Spark>();
         var a = pool.GetInstance(template);
@@ -54,7 +54,7 @@ public class TemplateInstancePoolTests
     [Fact]
     public void SecondRecycleIsIgnored()
     {
-        using var world = new GameWorld();
+        using var world = new TestWorld();
         var template = Template();
         var pool = new TemplateInstancePool<Spark>();
         var a = pool.GetInstance(template);
@@ -69,7 +69,7 @@ public class TemplateInstancePoolTests
     [Fact]
     public void InstanceDestroyedWhilePooledIsNeverHandedOut()
     {
-        using var world = new GameWorld();
+        using var world = new TestWorld();
         var template = Template();
         var pool = new TemplateInstancePool<Spark>();
         var a = pool.GetInstance(template);
@@ -88,7 +88,7 @@ public class TemplateInstancePoolTests
     [Fact]
     public void CopiesShareTheStackOnceItExists()
     {
-        using var world = new GameWorld();
+        using var world = new TestWorld();
         var template = Template();
         var early = template.Pool;
         var spawned = template.Pool.GetInstance(template);
@@ -106,7 +106,7 @@ public class TemplateInstancePoolTests
     [Fact]
     public void RecycleBeforeAnyInstanceIsACallerError()
     {
-        using var world = new GameWorld();
+        using var world = new TestWorld();
         var pool = new TemplateInstancePool<Spark>();
         Assert.Throws<InvalidOperationException>(() => pool.Recycle(Template()));
     }

@@ -15,7 +15,7 @@ public class TimeFetcherTests
     private static Outcome Fetch(string url, int timeout = 3)
     {
         var scene = $$"""{ "objects": [ { "name": "Clock", "components": [ { "$type": "TimeFetcher", "url": "{{url}}", "timeout": {{timeout}} } ] } ] }""";
-        using var world = GameWorld.WithScenes(("scenes/Load.json", scene));
+        using var world = TestWorld.WithScenes(("scenes/Load.json", scene));
         world.Load(0);
         using var capture = new LogCapture();
         var fetcher = world.World.Find("Clock")!.GetComponent<TimeFetcher>()!;
@@ -95,7 +95,7 @@ public class TimeFetcherTests
     [Fact]
     public void FetcherOnInactiveObjectStillReportsTheDeviceTime()
     {
-        using var world = GameWorld.WithScenes(("scenes/Load.json", """{ "objects": [ { "name": "Clock", "active": false, "components": [ { "$type": "TimeFetcher", "url": "http://127.0.0.1:9/" } ] } ] }"""));
+        using var world = TestWorld.WithScenes(("scenes/Load.json", """{ "objects": [ { "name": "Clock", "active": false, "components": [ { "$type": "TimeFetcher", "url": "http://127.0.0.1:9/" } ] } ] }"""));
         world.Load(0);
         using var capture = new LogCapture();
         var reports = new List<DateTime>();

@@ -30,7 +30,7 @@ public class TransformAndColorExtTests
     [MemberData(nameof(PositionSetters))]
     public void PositionSettersChangeOneComponent(string setter, float value, Vector3 world, Vector3 local)
     {
-        using var _ = new GameWorld();
+        using var _ = new TestWorld();
         var (_, child) = Pair();
         Action<Transform, float> change = setter switch
         {
@@ -49,7 +49,7 @@ public class TransformAndColorExtTests
     [Fact]
     public void RotationAndScaleSettersKeepTheOtherAxes()
     {
-        using var _ = new GameWorld();
+        using var _ = new TestWorld();
         var (parent, child) = Pair();
         child.LocalEulerAngles = new Vector3(10, 20, 5);
         child.ChangeLocalRotationZ(30);
@@ -82,7 +82,7 @@ public class TransformAndColorExtTests
     [MemberData(nameof(AxisSetters))]
     public void EachAxisSetterChangesItsOwnAxis(string setter, Vector3 expected)
     {
-        using var _ = new GameWorld();
+        using var _ = new TestWorld();
         var (parent, child) = Pair();
         parent.LocalEulerAngles = new Vector3(0, 0, 90);
         child.LocalScale = new Vector3(2, 3, 4);
@@ -109,7 +109,7 @@ public class TransformAndColorExtTests
     [Fact]
     public void GlobalScaleDividesByTheAncestorsScale()
     {
-        using var _ = new GameWorld();
+        using var _ = new TestWorld();
         var (parent, child) = Pair();
         parent.LocalScale = new Vector3(4, 4, 4);
         child.LocalScale = new Vector3(3, 1, 7);
@@ -121,7 +121,7 @@ public class TransformAndColorExtTests
     [Fact]
     public void DestroyChildrenRemovesThemAtTheEndOfTheFrame()
     {
-        using var world = new GameWorld();
+        using var world = new TestWorld();
         var parent = new SceneObject("Parent");
         for (var i = 0; i < 3; i++)
             new SceneObject($"c{i}").SetParent(parent);
@@ -139,7 +139,7 @@ public class TransformAndColorExtTests
     [InlineData(0.25f, 0.25f)]
     public void SpriteAlphaIsClampedAndColourKept(float alpha, float expected)
     {
-        using var _ = new GameWorld();
+        using var _ = new TestWorld();
         var sr = new SceneObject("Sprite").AddComponent<SpriteRenderer>();
         sr.Color = new Color(0.1f, 0.2f, 0.3f, 0.9f);
         sr.ChangeAlpha(alpha);

@@ -4,7 +4,7 @@ public class UiEffectTests
 {
     private const string Png = "sprites/bg.png";
 
-    private static void WritePng(GameWorld world, string path, int width, int height)
+    private static void WritePng(TestWorld world, string path, int width, int height)
     {
         var bytes = new byte[33];
         byte[] head = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R'];
@@ -20,7 +20,7 @@ public class UiEffectTests
     /// A canvas with two images, each scrolled by its own component; the second component has no speed in the
     /// data, so it takes the default. The images start inactive, so a test can set them up before they start.
     /// </summary>
-    private static GameWorld Backgrounds()
+    private static TestWorld Backgrounds()
     {
         var scene = $$"""
             { "objects": [ { "name": "Canvas", "components": [ { "$type": "RectTransform" }, { "$type": "Canvas" } ],
@@ -32,13 +32,13 @@ public class UiEffectTests
                     { "$type": "Image", "sprite": "{{Png}}" },
                     { "$type": "ParallaxBackground", "image": "Canvas/Near" } ] } ] } ] }
             """;
-        var world = GameWorld.WithScenes(("scenes/Bg.json", scene));
+        var world = TestWorld.WithScenes(("scenes/Bg.json", scene));
         WritePng(world, Png, 64, 64);
         world.Load(0);
         return world;
     }
 
-    private static void Activate(GameWorld world)
+    private static void Activate(TestWorld world)
     {
         world.World.Find("Canvas/Far")!.SetActive(true);
         world.World.Find("Canvas/Near")!.SetActive(true);
@@ -95,27 +95,27 @@ public class UiEffectTests
     public void ParallaxWithoutImageIsLoggedAndStaysStill()
     {
         using var capture = new LogCapture();
-        using var world = GameWorld.WithScenes(("scenes/A.json", """{ "objects": [ { "name": "Bg", "components": [ { "$type": "ParallaxBackground" } ] } ] }"""));
+        using var world = TestWorld.WithScenes(("scenes/A.json", """{ "objects": [ { "name": "Bg", "components": [ { "$type": "ParallaxBackground" } ] } ] }"""));
         world.Load(0);
         world.Step(3);
         Assert.Single(capture.Texts(LogLevel.Error), t => t.Contains("ParallaxBackground on 'Bg' has no image", StringComparison.Ordinal));
         Assert.False(world.World.Find("Bg")!.GetComponent<ParallaxBackground>()!.Enabled);
     }
 
-    private static (GameWorld World, Image Image) Quad(string gradientFields, string imageFields = "")
+    private static (TestWorld World, Image Image) Quad(string gradientFields, string imageFields = "")
     {
         var scene = $$"""
             { "objects": [ { "name": "Canvas", "components": [ { "$type": "RectTransform" }, { "$type": "Canvas" } ],
               "children": [ { "name": "Box", "components": [ { "$type": "RectTransform", "sizeDelta": [100, 50] },
                   { "$type": "Image" {{imageFields}} }, { "$type": "VerticalGradient" {{gradientFields}} } ] } ] } ] }
             """;
-        var world = GameWorld.WithScenes(("scenes/A.json", scene));
+        var world = TestWorld.WithScenes(("scenes/A.json", scene));
         world.World.ScreenSize = new Vector2(540, 960);
         world.Load(0);
         return (world, world.World.Find("Canvas/Box")!.GetComponent<Image>()!);
     }
 
-    private static Color32[] DrawnCorners(GameWorld world)
+    private static Color32[] DrawnCorners(TestWorld world)
     {
         world.Step();
         // The quad's two triangles are corners 0, 1, 2 and 0, 2, 3.

@@ -2,7 +2,7 @@ namespace Mixling.Game.Tests.CommonScripts;
 
 public class UiExtTests
 {
-    private static RectTransform Rect(GameWorld world)
+    private static RectTransform Rect(TestWorld world)
     {
         world.World.ScreenSize = new Vector2(540, 960);
         var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
@@ -19,7 +19,7 @@ public class UiExtTests
     [Fact]
     public void AnchorPositionAnchorAndSizeSettersChangeOneComponent()
     {
-        using var world = new GameWorld();
+        using var world = new TestWorld();
         var rt = Rect(world);
         rt.ChangeAnchorPosY(0);
         Assert.Equal(new Vector2(15, 0), rt.AnchoredPosition);
@@ -44,7 +44,7 @@ public class UiExtTests
     [Fact]
     public void InsetSettersStoreRightAndTopNegated()
     {
-        using var world = new GameWorld();
+        using var world = new TestWorld();
         var rt = Rect(world);
         var before = rt.OffsetMax;
         rt.ChangeRight(10);
@@ -64,7 +64,7 @@ public class UiExtTests
     [InlineData(0.25f, 0.25f)]
     public void GraphicAlphaIsClampedAndColourKept(float alpha, float expected)
     {
-        using var world = new GameWorld();
+        using var world = new TestWorld();
         var rt = Rect(world);
         var image = rt.SceneObject.AddComponent<Image>();
         image.Color = new Color(0.1f, 0.2f, 0.3f, 0.9f);

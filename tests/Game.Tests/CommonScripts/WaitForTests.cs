@@ -5,7 +5,7 @@ public class WaitForTests
     [Fact]
     public void ShortWaitsBecomeOneFrameAndLongerOnesAreShared()
     {
-        using var world = new GameWorld();
+        using var world = new TestWorld();
         Time.TargetFrameRate = 60;
 
         Assert.Null(WaitFor.Seconds(0.01f));

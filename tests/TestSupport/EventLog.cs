@@ -1,4 +1,4 @@
-namespace Mixling.Engine.Tests;
+namespace Mixling.Tests;
 
 /// <summary>An ordered record of what happened, compared against the expected sequence.</summary>
 public sealed class EventLog

@@ -1,0 +1,83 @@
+using System.Buffers.Binary;
+using Mixling.Engine;
+using Mixling.Engine.Scenes;
+using Xunit;
+
+namespace Mixling.Tests;
+
+/// <summary>
+/// A headless world over a temporary assets folder that a test fills with the files it needs. Frames are
+/// 1/60 s unless a test says otherwise. Disposing it disposes the world, which destroys every object, so static
+/// references (a manager's instance, the scheduler's host) do not outlive the test as live objects.
+/// </summary>
+public class TestWorld : IDisposable
+{
+    public TestWorld(params (string Path, string Content)[] files)
+    {
+        Root = Path.Combine(Path.GetTempPath(), "mixling-tests", Guid.NewGuid().ToString("N"));
+        Assets = Path.Combine(Root, "assets");
+        Directory.CreateDirectory(Assets);
+        Write("build.json", "{\"scenes\": []}");
+        foreach (var (path, content) in files)
+            Write(path, content);
+        Host = new HeadlessHost(new WorldOptions(Assets, Path.Combine(Root, "data", "preferences.json")));
+    }
+
+    /// <summary>A world whose build lists <paramref name="scenes"/> in order, by build index.</summary>
+    public static TestWorld WithScenes(params (string Path, string Content)[] scenes)
+    {
+        var build = "{\"scenes\": [" + string.Join(",", scenes.Select(s => $"\"{s.Path}\"")) + "]}";
+        return new TestWorld([("build.json", build), .. scenes]);
+    }
+
+    public string Root { get; }
+
+    public string Assets { get; }
+
+    public HeadlessHost Host { get; }
+
+    public World World => Host.World;
+
+    public void Write(string path, string content)
+    {
+        var full = Path.Combine(Assets, path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        File.WriteAllText(full, content);
+    }
+
+    /// <summary>Writes the start of a PNG file: enough for the engine, which reads the size only.</summary>
+    public void WritePng(string path, int width, int height)
+    {
+        var bytes = new byte[33];
+        byte[] signature = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R'];
+        signature.CopyTo(bytes, 0);
+        BinaryPrimitives.WriteInt32BigEndian(bytes.AsSpan(16), width);
+        BinaryPrimitives.WriteInt32BigEndian(bytes.AsSpan(20), height);
+        var full = Path.Combine(Assets, path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        File.WriteAllBytes(full, bytes);
+    }
+
+    /// <summary>Loads a scene of the build and runs the frame in which it is activated.</summary>
+    public void Load(int buildIndex)
+    {
+        var load = Scenes.LoadAsync(buildIndex);
+        Step();
+        Assert.True(load.IsDone && !load.Failed, $"scene {buildIndex} loads in the frame after it is asked for");
+    }
+
+    public void Step(int frames = 1) => Host.Step(frames);
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        try
+        {
+            Directory.Delete(Root, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+        GC.SuppressFinalize(this);
+    }
+}
