@@ -8,9 +8,9 @@ namespace Mixling.Engine.Desktop;
 /// <summary>
 /// Runs a world in a native window. Each <see cref="Frame"/>: the pause state follows minimise and focus, the
 /// window size and mouse go to <see cref="World.ScreenSize"/> and <see cref="World.Pointer"/>, the world steps
-/// (its audio system refills the streams), and the draw list is drawn (not while minimised). The loop ends when the window is
-/// closed, <see cref="Application.Quit"/> is called, or the process gets SIGINT or SIGTERM; disposing the host
-/// then runs the quit hooks before anything native is torn down.
+/// (its audio system refills the streams), and the draw list is drawn (not while minimised). The loop ends when
+/// the window is closed, <see cref="Application.Quit"/> is called, or the process gets SIGINT or SIGTERM;
+/// disposing the host then runs the quit hooks before anything native is torn down.
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
