@@ -54,7 +54,7 @@ Console.WriteLine($"Window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()},
     + $"{drawList.CommandCount} draw commands, {drawList.VertexCount} vertices, {Rounds}x{frames} frames each");
 Report("engine window (step + layout + draw list + raylib)", ui);
 Report("raw raylib loop (same primitives)", baseline);
-Report("of which the world step alone (layout + draw list, no window)", step);
+Report("world step alone (layout + draw list, no drawing)", step);
 var ratio = Median(ui) / Median(baseline);
 Console.WriteLine($"ratio (median): {ratio:F2}x (goal: at most 1.25x) {(ratio <= 1.25 ? "met" : "NOT met")}");
 Console.WriteLine($"engine window: {(double)uiBytes / (Rounds * frames):F1} bytes allocated/frame");

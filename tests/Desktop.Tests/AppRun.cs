@@ -17,6 +17,12 @@ public sealed class AppRun : IDisposable
     private readonly string dataDir;
 
     public AppRun(string? display, params string[] args)
+        : this(display, new Dictionary<string, string>(), args)
+    {
+    }
+
+    /// <param name="environment">Extra environment variables for the run.</param>
+    public AppRun(string? display, IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         dataDir = Path.Combine(Path.GetTempPath(), "mixling-desktop-tests-" + Guid.NewGuid().ToString("N"));
         var start = new ProcessStartInfo(DotnetHost(), [AppAssembly, .. args])
@@ -29,6 +35,8 @@ public sealed class AppRun : IDisposable
         if (display is not null)
             start.Environment["DISPLAY"] = display;
         start.Environment["MIXLING_DATA_DIR"] = dataDir;
+        foreach (var (key, value) in environment)
+            start.Environment[key] = value;
         process = new Process { StartInfo = start };
         process.OutputDataReceived += (_, e) => Add(e.Data);
         process.ErrorDataReceived += (_, e) => Add(e.Data);

@@ -55,6 +55,21 @@ public sealed class DemoWindowTests(VirtualDisplay display)
     }
 
     [Fact]
+    public void Without_a_sound_device_the_demo_runs_silently_and_its_sound_button_still_counts()
+    {
+        // Neither a sound server nor an ALSA configuration to find a card with.
+        var noSound = new Dictionary<string, string> { ["PULSE_SERVER"] = "unix:/nonexistent", ["ALSA_CONFIG_PATH"] = "/nonexistent" };
+        using var app = new AppRun(display.Name, noSound, "--quit-after", "60");
+        Assert.True(app.WaitForLine("Demo: ready", patience) is not null, app.Output);
+        Assert.Contains(app.Lines, l => l.Contains("the game runs silently", StringComparison.Ordinal));
+
+        Xdo.Click(display.Name, WindowName, buttonCentre.X, buttonCentre.Y);
+        Assert.True(app.WaitForLine("clicks 1", patience) is not null, app.Output);
+        app.Terminate();
+        Assert.Equal(0, app.WaitForExit(patience));
+    }
+
+    [Fact]
     public void Dragging_the_blob_through_the_window_moves_it_and_a_drag_off_the_button_does_not_click()
     {
         using var app = new AppRun(display.Name, "--quit-after", "60");
