@@ -19,14 +19,14 @@ internal sealed class SkeletonDataReader(AssetStore store, string file)
     {
         if (root.ValueKind != JsonValueKind.Object)
             throw Fail("", "the file is not a JSON object");
-        foreach (var (b, i) in Items(root, "bones").Select((b, i) => (b, i)))
+        foreach (var (b, i) in Items(root, "bones", "").Select((b, i) => (b, i)))
             ReadBone(b, $"bones[{i}]");
-        foreach (var (s, i) in Items(root, "slots").Select((s, i) => (s, i)))
+        foreach (var (s, i) in Items(root, "slots", "").Select((s, i) => (s, i)))
             ReadSlot(s, $"slots[{i}]");
-        foreach (var (e, i) in Items(root, "events").Select((e, i) => (e, i)))
+        foreach (var (e, i) in Items(root, "events", "").Select((e, i) => (e, i)))
             ReadEvent(e, $"events[{i}]");
         var skins = new List<Skin>();
-        foreach (var (s, i) in Items(root, "skins").Select((s, i) => (s, i)))
+        foreach (var (s, i) in Items(root, "skins", "").Select((s, i) => (s, i)))
         {
             var skin = ReadSkin(s, $"skins[{i}]");
             if (skins.Exists(k => k.Name == skin.Name))
@@ -34,7 +34,7 @@ internal sealed class SkeletonDataReader(AssetStore store, string file)
             skins.Add(skin);
         }
         var animations = new List<SkeletalAnimation>();
-        if (root.TryGetProperty("animations", out var anims))
+        if (TryGet(root, "animations", "", out var anims))
         {
             if (anims.ValueKind != JsonValueKind.Object)
                 throw Fail("animations", "expected an object of animations by name");
@@ -50,7 +50,7 @@ internal sealed class SkeletonDataReader(AssetStore store, string file)
         if (bones.Exists(x => x.Name == name))
             throw Fail(at, $"the bone '{name}' appears twice");
         BoneData? parent = null;
-        if (OptionalString(b, "parent") is { } parentName)
+        if (OptionalString(b, "parent", at) is { } parentName)
             parent = bones.Find(x => x.Name == parentName) ?? throw Fail(at, $"the parent bone '{parentName}' is not defined before it");
         else if (bones.Count > 0)
             throw Fail(at, "only the first bone may have no parent");
@@ -74,7 +74,7 @@ internal sealed class SkeletonDataReader(AssetStore store, string file)
         slots.Add(new SlotData(slots.Count, name, bone)
         {
             Color = ColorOf(s, "color", at) ?? Color.White,
-            AttachmentName = OptionalString(s, "attachment"),
+            AttachmentName = OptionalString(s, "attachment", at),
         });
     }
 
@@ -87,14 +87,14 @@ internal sealed class SkeletonDataReader(AssetStore store, string file)
         {
             Int = (int)Number(e, "int", 0, at),
             Float = Number(e, "float", 0, at),
-            String = OptionalString(e, "string") ?? "",
+            String = OptionalString(e, "string", at) ?? "",
         });
     }
 
     private Skin ReadSkin(JsonElement s, string at)
     {
         var skin = new Skin(RequiredString(s, "name", at));
-        if (!s.TryGetProperty("attachments", out var bySlot))
+        if (!TryGet(s, "attachments", at, out var bySlot))
             return skin;
         if (bySlot.ValueKind != JsonValueKind.Object)
             throw Fail(at, "\"attachments\" is an object of slots");
@@ -113,12 +113,12 @@ internal sealed class SkeletonDataReader(AssetStore store, string file)
 
     private Attachment ReadAttachment(string name, JsonElement a, string at)
     {
-        var type = OptionalString(a, "type") ?? "shapes";
+        var type = OptionalString(a, "type", at) ?? "shapes";
         switch (type)
         {
             case "shapes":
                 {
-                    var shapes = Items(a, "shapes").Select((s, i) => ReadShape(s, $"{at}.shapes[{i}]")).ToArray();
+                    var shapes = Items(a, "shapes", at).Select((s, i) => ReadShape(s, $"{at}.shapes[{i}]")).ToArray();
                     return new ShapeAttachment(name, shapes);
                 }
             case "region":
@@ -185,7 +185,7 @@ internal sealed class SkeletonDataReader(AssetStore store, string file)
             Rotation = Number(s, "rotation", 0, at),
             Radius = Number(s, "radius", 0, at),
             Points = points,
-            Smooth = s.TryGetProperty("smooth", out var smooth) && smooth.ValueKind == JsonValueKind.True,
+            Smooth = TryGet(s, "smooth", at, out var smooth) && smooth.ValueKind == JsonValueKind.True,
             Fill = kind == ShapeKind.Line ? null : ColorOf(s, "fill", at),
             Stroke = ColorOf(s, "stroke", at),
             StrokeWidth = Number(s, "strokeWidth", 0, at),
@@ -198,7 +198,7 @@ internal sealed class SkeletonDataReader(AssetStore store, string file)
     private SkeletalAnimation ReadAnimation(string name, JsonElement a, string at)
     {
         var timelines = new List<Timeline>();
-        if (a.TryGetProperty("bones", out var boneMap))
+        if (TryGet(a, "bones", at, out var boneMap))
         {
             foreach (var bone in Entries(boneMap, $"{at}.bones"))
             {
@@ -218,7 +218,7 @@ internal sealed class SkeletonDataReader(AssetStore store, string file)
                 }
             }
         }
-        if (a.TryGetProperty("slots", out var slotMap))
+        if (TryGet(a, "slots", at, out var slotMap))
         {
             foreach (var slot in Entries(slotMap, $"{at}.slots"))
             {
@@ -238,7 +238,7 @@ internal sealed class SkeletonDataReader(AssetStore store, string file)
             }
         }
         var keys = new List<SkeletalEvent>();
-        foreach (var (e, i) in Items(a, "events").Select((e, i) => (e, i)))
+        foreach (var (e, i) in Items(a, "events", at).Select((e, i) => (e, i)))
         {
             var eAt = $"{at}.events[{i}]";
             var eventName = RequiredString(e, "name", eAt);
@@ -247,7 +247,7 @@ internal sealed class SkeletonDataReader(AssetStore store, string file)
             {
                 Int = (int)Number(e, "int", data.Int, eAt),
                 Float = Number(e, "float", data.Float, eAt),
-                String = OptionalString(e, "string") ?? data.String,
+                String = OptionalString(e, "string", eAt) ?? data.String,
             });
         }
         // A stable sort keeps keys of one time in the order of the file.
@@ -292,7 +292,7 @@ internal sealed class SkeletonDataReader(AssetStore store, string file)
     {
         var list = KeyList(keys, at);
         var (times, _, _) = ReadKeyTimes(list, at);
-        var names = list.Select(k => OptionalString(k, "name")).ToArray();
+        var names = list.Select((k, i) => OptionalString(k, "name", $"{at}[{i}]")).ToArray();
         return new AttachmentTimeline(slotIndex, times, names);
     }
 
@@ -314,7 +314,7 @@ internal sealed class SkeletonDataReader(AssetStore store, string file)
             times[i] = Number(list[i], "time", 0, keyAt);
             if (i > 0 && times[i] < times[i - 1])
                 throw Fail(keyAt, "keys must be in time order");
-            if (!list[i].TryGetProperty("curve", out var curve))
+            if (!TryGet(list[i], "curve", keyAt, out var curve))
                 continue;
             if (curve.ValueKind == JsonValueKind.String)
             {
@@ -341,24 +341,36 @@ internal sealed class SkeletonDataReader(AssetStore store, string file)
     private IEnumerable<JsonProperty> Entries(JsonElement obj, string at) =>
         obj.ValueKind == JsonValueKind.Object ? obj.EnumerateObject() : throw Fail(at, "expected an object");
 
-    private IEnumerable<JsonElement> Items(JsonElement obj, string key)
+    private IEnumerable<JsonElement> Items(JsonElement obj, string key, string at)
     {
-        if (!obj.TryGetProperty(key, out var v))
+        if (!TryGet(obj, key, at, out var v))
             return [];
-        return v.ValueKind == JsonValueKind.Array ? v.EnumerateArray() : throw Fail(key, "expected an array");
+        return v.ValueKind == JsonValueKind.Array ? v.EnumerateArray() : throw Fail(at.Length > 0 ? $"{at}.{key}" : key, "expected an array");
+    }
+
+    /// <summary>
+    /// The one way to look up a key: a value that should be an object but is not (a number where a bone was meant)
+    /// fails here with its place, where <see cref="JsonElement.TryGetProperty(string, out JsonElement)"/> would throw
+    /// an exception that names neither the file nor the place.
+    /// </summary>
+    private bool TryGet(JsonElement obj, string key, string at, out JsonElement value)
+    {
+        if (obj.ValueKind != JsonValueKind.Object)
+            throw Fail(at, $"expected an object, found {obj.ValueKind.ToString().ToLowerInvariant()}");
+        return obj.TryGetProperty(key, out value);
     }
 
     private string RequiredString(JsonElement obj, string key, string at) =>
-        obj.TryGetProperty(key, out var v) && v.ValueKind == JsonValueKind.String && v.GetString() is { Length: > 0 } s
+        TryGet(obj, key, at, out var v) && v.ValueKind == JsonValueKind.String && v.GetString() is { Length: > 0 } s
             ? s
             : throw Fail(at, $"\"{key}\" is missing or not a text");
 
-    private static string? OptionalString(JsonElement obj, string key) =>
-        obj.TryGetProperty(key, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() : null;
+    private string? OptionalString(JsonElement obj, string key, string at) =>
+        TryGet(obj, key, at, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() : null;
 
     private float Number(JsonElement obj, string key, float fallback, string at)
     {
-        if (!obj.TryGetProperty(key, out var v))
+        if (!TryGet(obj, key, at, out var v))
             return fallback;
         if (v.ValueKind != JsonValueKind.Number || !float.IsFinite(v.GetSingle()))
             throw Fail(at, $"\"{key}\" is not a number");
@@ -367,16 +379,16 @@ internal sealed class SkeletonDataReader(AssetStore store, string file)
 
     private float[] NumberArray(JsonElement obj, string key, string at)
     {
-        if (!obj.TryGetProperty(key, out var v))
+        if (!TryGet(obj, key, at, out var v))
             return [];
         if (v.ValueKind != JsonValueKind.Array)
             throw Fail(at, $"\"{key}\" is not an array of numbers");
-        return [.. v.EnumerateArray().Select(n => n.ValueKind == JsonValueKind.Number ? n.GetSingle() : throw Fail(at, $"\"{key}\" holds a value that is not a number"))];
+        return [.. v.EnumerateArray().Select(n => n.ValueKind == JsonValueKind.Number && float.IsFinite(n.GetSingle()) ? n.GetSingle() : throw Fail(at, $"\"{key}\" holds a value that is not a number"))];
     }
 
     private Color? ColorOf(JsonElement obj, string key, string at)
     {
-        if (!obj.TryGetProperty(key, out var v) || v.ValueKind == JsonValueKind.Null)
+        if (!TryGet(obj, key, at, out var v) || v.ValueKind == JsonValueKind.Null)
             return null;
         if (v.ValueKind == JsonValueKind.String && Color.TryParseHex(v.GetString()!, out var c))
             return c;

@@ -28,6 +28,17 @@ public class SkeletonDataTests
     [InlineData("""{ "bones": [ { "name": "root" } ], "slots": [ { "name": "s", "bone": "root" } ], "skins": [ { "name": "A/1", "attachments": { "s": { "x": { "shapes": [ { "kind": "star", "fill": "#FFFFFF" } ] } } } } ] }""", "shape kind 'star'")]
     [InlineData("""{ "bones": [ { "name": "root" } ], "skins": [ { "name": "A/1" }, { "name": "A/1" } ] }""", "'A/1' appears twice")]
     [InlineData("""{ "bones": [ "root" """, "not valid JSON")]
+    [InlineData("""[ 1, 2 ]""", "not a JSON object")]
+    [InlineData("""{ "bones": [ "root" ] }""", "bones[0]")]
+    [InlineData("""{ "bones": [ { "name": "root" } ], "slots": [ 7 ] }""", "slots[0]")]
+    [InlineData("""{ "bones": [ { "name": "root" } ], "events": [ null ] }""", "events[0]")]
+    [InlineData("""{ "bones": [ { "name": "root" } ], "skins": [ "A/1" ] }""", "skins[0]")]
+    [InlineData("""{ "bones": [ { "name": "root" } ], "slots": [ { "name": "s", "bone": "root" } ], "skins": [ { "name": "A/1", "attachments": { "s": { "x": 3 } } } ] }""", "skins[0].attachments.s.x")]
+    [InlineData("""{ "bones": [ { "name": "root" } ], "slots": [ { "name": "s", "bone": "root" } ], "skins": [ { "name": "A/1", "attachments": { "s": { "x": { "shapes": [ true ] } } } } ] }""", "skins[0].attachments.s.x.shapes[0]")]
+    [InlineData("""{ "bones": [ { "name": "root" } ], "animations": { "A": 5 } }""", "animations.A")]
+    [InlineData("""{ "bones": [ { "name": "root" } ], "animations": { "A": { "bones": { "root": { "rotate": [ 0.5 ] } } } } }""", "animations.A.bones.root.rotate[0]")]
+    [InlineData("""{ "bones": [ { "name": "root" } ], "animations": { "A": { "events": [ "Boom" ] } } }""", "animations.A.events[0]")]
+    [InlineData("""{ "bones": [ { "name": "root" } ], "slots": [ { "name": "s", "bone": "root" } ], "skins": [ { "name": "A/1", "attachments": { "s": { "x": { "shapes": [ { "kind": "polygon", "points": [0, 0, 1e39, 0, 0, 1], "fill": "#FFFFFF" } ] } } } } ] }""", "not a number")]
     public void BadDataFailsNamingTheFileAndTheProblem(string json, string expected)
     {
         var e = Assert.Throws<InvalidDataException>(() => SkeletonFixture.Load(json));
