@@ -250,7 +250,11 @@ public sealed class ParticleEmitter : Graphic
     public void Play()
     {
         if (particles.Length != Math.Max(1, maxParticles))
+        {
             Array.Resize(ref particles, Math.Max(1, maxParticles));
+            // A smaller buffer cuts off the particles in flight beyond it.
+            count = Math.Min(count, particles.Length);
+        }
         play++;
         playTime = 0;
         emitCredit = 0;

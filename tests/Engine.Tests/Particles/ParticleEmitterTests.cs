@@ -127,6 +127,28 @@ public class ParticleEmitterTests : IDisposable
     }
 
     [Fact]
+    public void APlayWithFewerMaxParticlesThanInFlightKeepsThatManyAndRunsOn()
+    {
+        var emitter = Emitter(e =>
+        {
+            e.Loop = false;
+            e.Rate = 0;
+            e.Bursts.Add(new ParticleBurst(0, 20));
+            e.Lifetime = new Vector2(1, 1);
+        });
+        emitter.Play();
+        world.Step();
+        Assert.Equal(20, emitter.ParticleCount);
+        emitter.MaxParticles = 5;
+        using var capture = new LogCapture();
+        emitter.Play();
+        world.Step();
+        Assert.Equal(5, emitter.ParticleCount);
+        Assert.Equal(5 * 11, emitter.BuildMesh().VertexCount);
+        Assert.Empty(capture.Texts(LogLevel.Error));
+    }
+
+    [Fact]
     public void AFreeParticleFollowsSpeedAndGravityAndChangesSizeAndColourOverItsLife()
     {
         var emitter = Emitter(e =>
