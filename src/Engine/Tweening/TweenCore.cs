@@ -173,8 +173,11 @@ internal abstract class TweenCore
 
     private void Finish(int version)
     {
-        Completed = true;
         Playing = false;
+        // A kept tween sent to its end again (Complete, Goto) has told its completion already.
+        if (Completed)
+            return;
+        Completed = true;
         Fire(CompleteCallback);
         // The completion callback may have restarted or killed the tween.
         if (version == Version && Completed && !Playing && AutoKill && Owner is null)
@@ -190,20 +193,12 @@ internal abstract class TweenCore
     public void Pause() => Playing = false;
 
     /// <summary>Back to the start values and playing; with the delay again unless told otherwise.</summary>
-    public void Restart(bool includeDelay)
-    {
-        if (Killed)
-            return;
-        if (Started)
-            MoveTo(0d, false);
-        Position = 0d;
-        Completed = false;
-        Playing = true;
-        DelayLeft = includeDelay ? Delay : 0f;
-    }
+    public void Restart(bool includeDelay) => BackToStart(true, includeDelay ? Delay : 0f);
 
     /// <summary>Back to the start values and paused.</summary>
-    public void Rewind()
+    public void Rewind() => BackToStart(false, Delay);
+
+    private void BackToStart(bool playing, float delay)
     {
         if (Killed)
             return;
@@ -211,8 +206,8 @@ internal abstract class TweenCore
             MoveTo(0d, false);
         Position = 0d;
         Completed = false;
-        Playing = false;
-        DelayLeft = Delay;
+        Playing = playing;
+        DelayLeft = delay;
     }
 
     /// <summary>Shows time <paramref name="time"/> (loops included, delay not); plays on from there or stays paused.</summary>

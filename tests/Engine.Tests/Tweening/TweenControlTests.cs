@@ -88,6 +88,22 @@ public class TweenControlTests
     }
 
     [Fact]
+    public void AKeptTweenThatHasCompletedDoesNotCompleteAgainUntilItIsReplayed()
+    {
+        using var w = new TweenWorld();
+        var tween = w.To(1f, 0.25f).SetAutoKill(false).OnComplete(() => w.Log.Add("complete"));
+        w.Seconds(0.5f);
+        Assert.Equal(["complete"], w.Log.Take());
+        tween.Complete();
+        tween.Goto(1f);
+        tween.Goto(1f, andPlay: true);
+        w.Seconds(0.5f);
+        tween.Kill(complete: true);
+        Assert.Empty(w.Log.Entries);
+        Assert.False(tween.IsActive);
+    }
+
+    [Fact]
     public void AKilledTweenNeverRestartsEvenWhenItsStorageIsReused()
     {
         using var w = new TweenWorld();
