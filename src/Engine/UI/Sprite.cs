@@ -58,6 +58,10 @@ public sealed class Sprite : Asset
         {
             using var doc = store.ParseJson(sidecar);
             var root = doc.RootElement;
+            // A wrong shape would make the JSON reader throw InvalidOperationException, which the asset and scene
+            // loaders do not treat as bad data; it is reported as bad data here instead.
+            if (root.ValueKind != JsonValueKind.Object)
+                throw new InvalidDataException($"'{sidecar}' must be an object with \"border\" and \"regions\".");
             if (root.TryGetProperty("border", out var b))
                 border = ReadFour(b, sidecar, "border");
             if (RegionName.Length > 0)
@@ -65,6 +69,8 @@ public sealed class Sprite : Asset
                 if (!root.TryGetProperty("regions", out var regions) || regions.ValueKind != JsonValueKind.Object
                     || !regions.TryGetProperty(RegionName, out var region))
                     throw new InvalidDataException($"'{sidecar}' has no region '{RegionName}'.");
+                if (region.ValueKind != JsonValueKind.Object)
+                    throw new InvalidDataException($"'{sidecar}': region '{RegionName}' must be an object with \"rect\".");
                 rect = region.TryGetProperty("rect", out var r)
                     ? ReadFour(r, sidecar, $"regions.{RegionName}.rect")
                     : throw new InvalidDataException($"'{sidecar}': region '{RegionName}' needs \"rect\".");
@@ -98,9 +104,9 @@ public sealed class Sprite : Asset
         var i = 0;
         foreach (var item in v.EnumerateArray())
         {
-            if (item.ValueKind != JsonValueKind.Number)
+            if (item.ValueKind != JsonValueKind.Number || !item.TryGetSingle(out var number) || !float.IsFinite(number))
                 throw new InvalidDataException($"'{file}': \"{key}\" must be an array of four numbers.");
-            c[i++] = item.GetSingle();
+            c[i++] = number;
         }
         return new Vector4(c[0], c[1], c[2], c[3]);
     }

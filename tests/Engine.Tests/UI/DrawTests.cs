@@ -227,6 +227,24 @@ public sealed class DrawTests : IDisposable
     }
 
     [Theory]
+    [InlineData("[1, 2]", "", "must be an object")]
+    [InlineData("{\"regions\": [1]}", "#star", "no region 'star'")]
+    [InlineData("{\"regions\": {\"star\": 5}}", "#star", "region 'star' must be an object")]
+    [InlineData("{\"regions\": {\"star\": {\"rect\": [0, 0, 1e40, 1]}}}", "#star", "array of four numbers")]
+    [InlineData("{\"border\": [1, 2, \"x\", 4]}", "", "array of four numbers")]
+    [InlineData("{\"border\": ", "", "not valid JSON")]
+    public void A_malformed_sidecar_is_logged_naming_it_and_the_sprite_is_not_loaded(string sidecar, string region, string message)
+    {
+        ui.WritePng("sprites/odd.png", 20, 10);
+        ui.Write("sprites/odd.json", sidecar);
+        using var log = new LogCapture();
+        Assert.Null(ui.World.Assets.TryLoad<Sprite>("sprites/odd.png" + region));
+        var error = Assert.Single(log.Texts(LogLevel.Error));
+        Assert.Contains("sprites/odd.json", error);
+        Assert.Contains(message, error);
+    }
+
+    [Theory]
     [InlineData(TextAlignment.TopLeft, 0f, 0f)]
     [InlineData(TextAlignment.Center, 72.5f, 40f)]
     [InlineData(TextAlignment.BottomRight, 145f, 80f)]
