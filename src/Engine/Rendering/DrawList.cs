@@ -29,20 +29,38 @@ public sealed class DrawList
     /// <summary>Adds triangles; consecutive meshes of one texture merge into one command.</summary>
     public void AddTriangles(Texture? texture, ReadOnlySpan<Vertex> triangleVertices)
     {
-        if (triangleVertices.IsEmpty)
+        triangleVertices.CopyTo(ReserveVertices(triangleVertices.Length));
+        CommitTriangles(texture, triangleVertices.Length);
+    }
+
+    /// <summary>
+    /// Room for <paramref name="count"/> vertices after the last, to fill in place and then add with
+    /// <see cref="CommitTriangles"/>; this saves a copy for callers that build vertices one by one. The list does
+    /// not change until the commit, so a caller that fails half way leaves nothing behind.
+    /// </summary>
+    public Span<Vertex> ReserveVertices(int count)
+    {
+        EnsureVertices(count);
+        return vertices.AsSpan(VertexCount, count);
+    }
+
+    /// <summary>Adds the first <paramref name="count"/> vertices filled in by <see cref="ReserveVertices"/> as triangles of <paramref name="texture"/>.</summary>
+    public void CommitTriangles(Texture? texture, int count)
+    {
+        if (count <= 0)
             return;
-        EnsureVertices(triangleVertices.Length);
-        triangleVertices.CopyTo(vertices.AsSpan(VertexCount));
+        if (VertexCount + count > vertices.Length)
+            throw new ArgumentOutOfRangeException(nameof(count), "More vertices are committed than were reserved.");
         if (CommandCount > 0 && commands[CommandCount - 1] is { Kind: DrawCommandKind.Mesh } last && last.Texture == texture
             && last.FirstVertex + last.VertexCount == VertexCount)
         {
-            commands[CommandCount - 1].VertexCount += triangleVertices.Length;
+            commands[CommandCount - 1].VertexCount += count;
         }
         else
         {
-            Add(new DrawCommand { Kind = DrawCommandKind.Mesh, Texture = texture, FirstVertex = VertexCount, VertexCount = triangleVertices.Length });
+            Add(new DrawCommand { Kind = DrawCommandKind.Mesh, Texture = texture, FirstVertex = VertexCount, VertexCount = count });
         }
-        VertexCount += triangleVertices.Length;
+        VertexCount += count;
     }
 
     /// <summary>Adds a quad from four corners in order (top-left, top-right, bottom-right, bottom-left).</summary>

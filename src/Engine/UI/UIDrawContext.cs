@@ -7,7 +7,6 @@ namespace Mixling.Engine.UI;
 /// <summary>The state of one canvas walk of the draw phase: the canvas's pixel conversion and the current group opacity.</summary>
 internal sealed class UIDrawContext
 {
-    private Vertex[] scratch = new Vertex[256];
     private Vertex[] corners = new Vertex[64];
 
     public DrawList List { get; set; } = null!;
@@ -31,13 +30,11 @@ internal sealed class UIDrawContext
         var vertices = mesh.Vertices;
         if (indices.IsEmpty)
             return;
-        if (scratch.Length < indices.Length)
-            Array.Resize(ref scratch, Math.Max(indices.Length, scratch.Length * 2));
         if (corners.Length < vertices.Length)
             Array.Resize(ref corners, Math.Max(vertices.Length, corners.Length * 2));
 
         // The world matrix and the pixel conversion folded into one 2D affine map; each vertex is converted once,
-        // then the triangles are spelled out from the indices.
+        // then the triangles are spelled out from the indices straight into the draw list.
         var a = world.M11 * Scale;
         var b = world.M21 * Scale;
         var c = world.M41 * Scale;
@@ -45,17 +42,29 @@ internal sealed class UIDrawContext
         var e = -world.M22 * Scale;
         var f = ScreenHeight - world.M42 * Scale;
         var tint = multiply with { A = multiply.A * Alpha };
-        var plain = tint == Color.White;
-        for (var i = 0; i < vertices.Length; i++)
+        var converted = corners.AsSpan(0, vertices.Length);
+        if (tint == Color.White)
         {
-            ref readonly var v = ref vertices[i];
-            var p = v.Position;
-            var colour = plain ? v.Color : v.Color * tint;
-            corners[i] = new Vertex(new Vector2(p.X * a + p.Y * b + c, p.X * d + p.Y * e + f), v.Uv, ToBytes(colour));
+            for (var i = 0; i < converted.Length; i++)
+            {
+                ref readonly var v = ref vertices[i];
+                var p = v.Position;
+                converted[i] = new Vertex(new Vector2(p.X * a + p.Y * b + c, p.X * d + p.Y * e + f), v.Uv, ToBytes(v.Color));
+            }
         }
-        for (var i = 0; i < indices.Length; i++)
-            scratch[i] = corners[indices[i]];
-        List.AddTriangles(texture, scratch.AsSpan(0, indices.Length));
+        else
+        {
+            for (var i = 0; i < converted.Length; i++)
+            {
+                ref readonly var v = ref vertices[i];
+                var p = v.Position;
+                converted[i] = new Vertex(new Vector2(p.X * a + p.Y * b + c, p.X * d + p.Y * e + f), v.Uv, ToBytes(v.Color * tint));
+            }
+        }
+        var target = List.ReserveVertices(indices.Length);
+        for (var i = 0; i < target.Length; i++)
+            target[i] = converted[indices[i]];
+        List.CommitTriangles(texture, indices.Length);
     }
 
     /// <summary>The axis-aligned bounds in window pixels of a rectangle's world corners.</summary>
