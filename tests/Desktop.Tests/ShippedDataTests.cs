@@ -1,0 +1,66 @@
+using Mixling.Engine;
+using Mixling.Engine.Scenes;
+using Mixling.Engine.Serialization;
+using Mixling.Engine.Skeletal;
+
+namespace Mixling.Desktop.Tests;
+
+/// <summary>
+/// Every scene of the build, every template and every rig under assets/ loads headless with the executable's
+/// types, so a broken reference, callback, type or skin name fails here rather than in front of a player.
+/// </summary>
+public class ShippedDataTests
+{
+    // The executable's own components (the demo's) must be loaded for the scene loader to find them.
+    private static readonly Type appEntry = typeof(Mixling.App.Program);
+
+    private static HeadlessHost Host()
+    {
+        var data = Path.Combine(Path.GetTempPath(), "mixling-shipped-" + Guid.NewGuid().ToString("N"));
+        return new HeadlessHost(new WorldOptions(AssetPaths.FindAssetsRoot(), Path.Combine(data, "preferences.json")));
+    }
+
+    public static TheoryData<int> BuildIndices()
+    {
+        using var host = Host();
+        var data = new TheoryData<int>();
+        for (var i = 0; i < Scenes.Count; i++)
+            data.Add(i);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(BuildIndices))]
+    public void EveryBuildSceneLoadsAndRunsWithoutErrors(int buildIndex)
+    {
+        Assert.NotNull(appEntry);
+        using var host = Host();
+        using var capture = new LogCapture();
+        var load = Scenes.LoadAsync(buildIndex);
+        host.Step(30);
+        Assert.True(load.IsDone && !load.Failed, string.Join('\n', capture.Texts(LogLevel.Error)));
+        Assert.NotEmpty(host.World.RootObjects);
+        Assert.Empty(capture.Texts(LogLevel.Error));
+    }
+
+    [Fact]
+    public void EveryTemplateAndRigLoads()
+    {
+        Assert.NotNull(appEntry);
+        using var host = Host();
+        using var capture = new LogCapture();
+        var assets = host.World.Assets;
+        var templates = assets.List("templates", "*.json").Concat(assets.List("resources", "*.json")).ToList();
+        var rigs = assets.List("skeletons", "*.json").ToList();
+        Assert.NotEmpty(templates);
+        Assert.NotEmpty(rigs);
+
+        var canvas = new SceneObject("Canvas").AddComponent<Mixling.Engine.UI.Canvas>();
+        foreach (var path in templates)
+            Assert.True(EngineObject.IsAlive(assets.Load<Template>(path).Instantiate(canvas.Transform)), path);
+        foreach (var path in rigs)
+            Assert.NotEmpty(assets.Load<SkeletonData>(path).Skins);
+        host.Step(2);
+        Assert.Empty(capture.Texts(LogLevel.Error));
+    }
+}
