@@ -21,7 +21,9 @@ public sealed class PointerInput : IFrameSystem
     private SceneObject? pressTarget;
     private SceneObject? releaseTarget;
     private SceneObject? clickTarget;
+    private SceneObject? dragStartTarget;
     private SceneObject? dragTarget;
+    private SceneObject? dragEndTarget;
 
     public FramePhase Phase => FramePhase.Input;
 
@@ -83,7 +85,9 @@ public sealed class PointerInput : IFrameSystem
         pressTarget = FindTarget<IPointerPressHandler>(top);
         releaseTarget = FindTarget<IPointerReleaseHandler>(top);
         clickTarget = FindTarget<IPointerClickHandler>(top);
+        dragStartTarget = FindTarget<IDragStartHandler>(top);
         dragTarget = FindTarget<IDragHandler>(top);
+        dragEndTarget = FindTarget<IDragEndHandler>(top);
         lastPixel = pixel;
         Describe(pixel);
         pointer.PressScreenPosition = pointer.ScreenPosition;
@@ -99,7 +103,7 @@ public sealed class PointerInput : IFrameSystem
                 return;
             pointer.IsDragging = true;
             Describe(pixel);
-            Send<IDragStartHandler>(dragTarget, static (h, p) => h.OnDragStart(p));
+            Send<IDragStartHandler>(dragStartTarget, static (h, p) => h.OnDragStart(p));
             Send<IDragHandler>(dragTarget, static (h, p) => h.OnDrag(p));
             return;
         }
@@ -115,7 +119,7 @@ public sealed class PointerInput : IFrameSystem
         Send<IPointerReleaseHandler>(releaseTarget, static (h, p) => h.OnPointerRelease(p));
         if (pointer.IsDragging)
         {
-            Send<IDragEndHandler>(dragTarget, static (h, p) => h.OnDragEnd(p));
+            Send<IDragEndHandler>(dragEndTarget, static (h, p) => h.OnDragEnd(p));
         }
         else if (clickTarget is not null)
         {
@@ -126,7 +130,9 @@ public sealed class PointerInput : IFrameSystem
         pressTarget = null;
         releaseTarget = null;
         clickTarget = null;
+        dragStartTarget = null;
         dragTarget = null;
+        dragEndTarget = null;
         pointer.PressObject = null;
     }
 

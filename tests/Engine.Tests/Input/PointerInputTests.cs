@@ -247,6 +247,59 @@ public sealed class PointerInputTests : IDisposable
         Assert.Equal(["Card press <540, 960>"], log);
     }
 
+    /// <summary>Hears only the ends of a drag, as a drop slot under a dragged list would.</summary>
+    private sealed class DragEnds : Behaviour, IDragStartHandler, IDragEndHandler
+    {
+        public List<string> Log { get; set; } = [];
+
+        public void OnDragStart(PointerEvent p) => Log.Add($"{Name} drag start");
+
+        public void OnDragEnd(PointerEvent p) => Log.Add($"{Name} drag end");
+    }
+
+    /// <summary>Hears only the drag moves.</summary>
+    private sealed class DragMoves : Behaviour, IDragHandler
+    {
+        public List<string> Log { get; set; } = [];
+
+        public void OnDrag(PointerEvent p) => Log.Add($"{Name} drag {p.Delta}");
+    }
+
+    [Fact]
+    public void Each_kind_of_drag_event_goes_to_the_nearest_object_with_a_handler_of_that_kind()
+    {
+        var canvas = ui.Canvas();
+        var list = UiWorld.Image(canvas, "List", new Vector2(800, 800));
+        list.SceneObject.AddComponent<DragMoves>().Log = log;
+        var slot = UiWorld.Image(list, "Slot", new Vector2(200, 200));
+        slot.SceneObject.AddComponent<DragEnds>().Log = log;
+        ui.Step();
+
+        Pointer(270, 480, true);
+        Pointer(270, 500, true);
+        Pointer(270, 480, false);
+        Assert.Equal(["Slot drag start", "List drag <0, -40>", "Slot drag end"], log);
+    }
+
+    [Fact]
+    public void A_canvas_destroyed_during_a_press_ends_the_press_quietly()
+    {
+        var canvas = ui.Canvas();
+        var card = UiWorld.Image(canvas, "Card", new Vector2(400, 400));
+        Record(card);
+        ui.Step();
+
+        Pointer(270, 480, true);
+        EngineObject.Destroy(canvas.SceneObject);
+        Pointer(270, 480, true);
+        using var capture = new LogCapture();
+        Pointer(300, 480, true);
+        Pointer(300, 480, false);
+        Assert.Equal(["Card press <540, 960>"], log);
+        Assert.Empty(capture.Texts(LogLevel.Error));
+        Assert.False(ui.World.System<PointerInput>().IsPressed);
+    }
+
     [Fact]
     public void A_button_tints_a_graphic_added_after_it()
     {
