@@ -1,0 +1,9 @@
+namespace Mixling.Engine.Tests.Tweening;
+
+/// <summary>Counts the completions a scene binds to it.</summary>
+public sealed class TweenProbe : Behaviour
+{
+    public int Done { get; private set; }
+
+    public void Finished() => Done++;
+}
