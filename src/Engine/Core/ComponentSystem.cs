@@ -2,8 +2,9 @@ namespace Mixling.Engine;
 
 /// <summary>
 /// A frame system that steps each of its components once a frame, in the order they joined (components join when
-/// enabled and leave when disabled). A component that joins or leaves during the pass, from a callback it raised,
-/// does so from the next frame on; a component whose step throws is logged and the others run on.
+/// enabled and leave when disabled). During the pass, from a callback a step raised, a component that joins is
+/// stepped from the next frame on and one that leaves is not stepped again; a step that throws is logged and the
+/// others run on.
 /// </summary>
 public abstract class ComponentSystem<T> : IFrameSystem
     where T : Component

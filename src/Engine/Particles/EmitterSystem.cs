@@ -2,8 +2,8 @@ namespace Mixling.Engine.Particles;
 
 /// <summary>
 /// The Particles phase: advances every enabled <see cref="ParticleEmitter"/> in the order they were enabled, after
-/// the skeletal animation. An emitter enabled or disabled by a callback during the pass joins or leaves from the
-/// next frame on.
+/// the skeletal animation. An emitter a callback enables during the pass runs from the next frame on; one it
+/// disables is not advanced again.
 /// </summary>
 public sealed class EmitterSystem : ComponentSystem<ParticleEmitter>
 {

@@ -2,8 +2,8 @@ namespace Mixling.Engine.Skeletal;
 
 /// <summary>
 /// The Animation phase: advances every enabled <see cref="SkeletonGraphic"/> in the order they were enabled, so
-/// their track events and completions fire here, after tweens and before particles. A graphic enabled or disabled
-/// by a listener during the pass joins or leaves from the next frame on.
+/// their track events and completions fire here, after tweens and before particles. A graphic a listener enables
+/// during the pass advances from the next frame on; one it disables is not advanced again.
 /// </summary>
 public sealed class SkeletalSystem : ComponentSystem<SkeletonGraphic>
 {

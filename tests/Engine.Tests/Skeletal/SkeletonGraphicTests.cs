@@ -75,6 +75,28 @@ public class SkeletonGraphicTests : IDisposable
     }
 
     [Fact]
+    public void AGraphicDisabledByAListenerStopsAtOnceAndOneEnabledByItStartsNextFrame()
+    {
+        var a = Graphic();
+        var b = Graphic();
+        var c = Graphic();
+        c.SceneObject.SetActive(false);
+        var entries = new[] { a, b, c }.Select(g => g.AnimationState.SetAnimation(0, "Wave", loop: true)).ToArray();
+        entries[0].Event += (_, e) =>
+        {
+            if (e.Data.Name != "Step")
+                return;
+            b.SceneObject.SetActive(false);
+            c.SceneObject.SetActive(true);
+        };
+        world.Host.StepFrame(0.1f);
+        world.Host.StepFrame(0.15f);
+        Assert.Equal([0.25f, 0.1f, 0f], entries.Select(e => e.TrackTime));
+        world.Host.StepFrame(0.1f);
+        Assert.Equal([0.35f, 0.1f, 0.1f], entries.Select(e => MathF.Round(e.TrackTime, 4)));
+    }
+
+    [Fact]
     public void TheGraphicsTimeScaleAndUnscaledTimeGovernItsFrames()
     {
         var graphic = Graphic();
