@@ -1,6 +1,9 @@
 namespace Mixling.Engine.Skeletal;
 
-/// <summary>Which attachment a slot shows, switching at each key; a null name shows nothing.</summary>
+/// <summary>
+/// Which attachment a slot shows, switching at each key; a null name shows nothing. Unlike the other timelines,
+/// before its first key the slot keeps its setup attachment, so a blink keyed at 0.5 s shows open eyes until then.
+/// </summary>
 public sealed class AttachmentTimeline : Timeline
 {
     private readonly string?[] names;
