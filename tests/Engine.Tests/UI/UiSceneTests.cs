@@ -4,14 +4,6 @@ using Mixling.Engine.UI;
 
 namespace Mixling.Engine.Tests.UI;
 
-/// <summary>The target of the button's bound call in the scene fixture.</summary>
-public sealed class UiClickCounter : Behaviour
-{
-    public int Count { get; private set; }
-
-    public void Add(int amount) => Count += amount;
-}
-
 public sealed class UiSceneTests : IDisposable
 {
     private const string Scene = """
