@@ -7,6 +7,7 @@ namespace Mixling.Engine.Audio;
 /// A sound file under assets/audio/: WAV (PCM or float; the length from the data chunk and the format chunk) or
 /// Ogg Vorbis or Opus (the length from the last page's granule position and the identification header's sample
 /// rate; Opus counts at 48 kHz less its pre-skip). Only the headers are read; the host's device decodes the file.
+/// A file whose headers cannot be read logs an error and loads as a silent clip (<see cref="IsReadable"/> false).
 /// </summary>
 public sealed class AudioClip : Asset
 {
@@ -25,9 +26,30 @@ public sealed class AudioClip : Asset
     public static AudioClip Create(string name, float length, int sampleRate = 44100, int channels = 1) =>
         new() { Path = name, FullPath = name, Length = length, SampleRate = sampleRate, Channels = channels };
 
+    /// <summary>False for a file that exists but whose headers cannot be read: such a clip has no length and plays nothing.</summary>
+    public bool IsReadable { get; private set; } = true;
+
     protected override void Load(AssetStore store, string path)
     {
         FullPath = store.FullPath(path);
+        try
+        {
+            ReadHeaders(path);
+        }
+        catch (Exception e) when (e is InvalidDataException or UnauthorizedAccessException || (e is IOException && File.Exists(FullPath)))
+        {
+            // One broken sound must not keep its whole scene from loading; a missing file still fails, as a wrong
+            // path is an authoring fault.
+            Log.Error($"Sound '{path}' cannot be read and stays silent: {e.Message}");
+            IsReadable = false;
+            Length = 0;
+            SampleRate = 0;
+            Channels = 0;
+        }
+    }
+
+    private void ReadHeaders(string path)
+    {
         using var file = File.OpenRead(FullPath);
         Span<byte> magic = stackalloc byte[4];
         if (file.Read(magic) < 4)

@@ -6,7 +6,8 @@ namespace Mixling.Engine.Audio;
 /// <see cref="Play"/> plays <see cref="Clip"/> (looping with <see cref="Loop"/>) from the position set while it was
 /// stopped, or from the start when it was playing; <see cref="Stop"/> and the end of a non-looping clip return
 /// <see cref="Time"/> to 0. <see cref="PlayOneShot"/> plays a clip once over
-/// it, each on its own voice, without touching <see cref="Time"/>. Pause and resume hold and continue everything.
+/// it, each on its own voice, without touching <see cref="Time"/>. Pause and resume hold and continue everything;
+/// a <see cref="Play"/> while paused resumes the one-shots too.
 /// Only an enabled source on an active object plays; disabling it stops it.
 /// </summary>
 public sealed class AudioSource : Behaviour
@@ -111,6 +112,12 @@ public sealed class AudioSource : Behaviour
         var start = playing ? 0 : time;
         StopMain();
         playing = true;
+        if (paused && HasOutput(out var output))
+        {
+            // Unpausing the source lets the one-shots' clocks run on, so their voices must play on too.
+            foreach (var shot in oneShots)
+                output.Resume(shot.Voice);
+        }
         paused = false;
         time = start;
         voice = SceneObject.World.System<AudioSystem>().NewVoice();
@@ -248,6 +255,9 @@ public sealed class AudioSource : Behaviour
             Log.Warning($"AudioSource '{Name}': {call} without a clip.");
             return false;
         }
+        // Its load already logged why.
+        if (!what.IsReadable)
+            return false;
         if (!IsActiveAndEnabled)
         {
             Log.Warning($"AudioSource '{Name}': {call} on a disabled source or an inactive object does nothing.");

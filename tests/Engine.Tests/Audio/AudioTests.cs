@@ -66,14 +66,50 @@ public sealed class AudioTests : IDisposable
     [InlineData("audio/text.wav", "hello there", "neither a WAV nor an Ogg")]
     [InlineData("audio/nodata.wav", "RIFF\0\0\0\0WAVEfmt \u0010\0\0\0\u0001\0\u0001\0\u0044\u00AC\0\0\0\0\0\0\u0002\0\u0010\0", "no data chunk")]
     [InlineData("audio/flac.ogg", "OggS\0\u0002\0\0\0\0\0\0\0\0\u0001\0\0\0\0\0\0\0\0\0\0\0\u0001\u0013\u007FFLAC and some more bytes", "neither Vorbis nor Opus")]
-    public void An_unreadable_clip_is_logged_and_not_loaded(string path, string content, string message)
+    public void An_unreadable_clip_is_logged_and_loads_silent(string path, string content, string message)
     {
         var full = Path.Combine(world.Assets, path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         File.WriteAllBytes(full, System.Text.Encoding.Latin1.GetBytes(content));
         using var log = new LogCapture();
-        Assert.Null(world.World.Assets.TryLoad<AudioClip>(path));
-        Assert.True(log.Contains(LogLevel.Error, message), string.Join("\n", log.Texts(LogLevel.Error)));
+        var clip = world.World.Assets.TryLoad<AudioClip>(path);
+        Assert.NotNull(clip);
+        Assert.False(clip.IsReadable);
+        Assert.Equal(0f, clip.Length);
+        var error = Assert.Single(log.Texts(LogLevel.Error));
+        Assert.Contains(path, error);
+        Assert.Contains(message, error);
+
+        var source = Source();
+        source.Clip = clip;
+        source.Play();
+        source.PlayOneShot(clip);
+        world.Step();
+        Assert.False(source.IsPlaying);
+        Assert.Empty(output.Calls);
+    }
+
+    [Fact]
+    public void A_scene_with_an_unreadable_clip_still_loads_and_a_missing_clip_is_still_an_error()
+    {
+        world.Write("audio/broken.wav", "RIFF");
+        world.Write("build.json", "{\"scenes\": [\"scenes/Broken.json\", \"scenes/Missing.json\"]}");
+        const string scene = """
+            { "objects": [ { "name": "Music", "components": [ { "$type": "AudioSource", "clip": "audio/CLIP.wav", "playOnEnable": true } ] } ] }
+            """;
+        world.Write("scenes/Broken.json", scene.Replace("CLIP", "broken"));
+        world.Write("scenes/Missing.json", scene.Replace("CLIP", "missing"));
+        using var log = new LogCapture();
+        Mixling.Engine.Scenes.Scenes.LoadAsync(0);
+        world.Step(2);
+        var music = world.World.Find("Music")?.GetComponent<AudioSource>();
+        Assert.NotNull(music);
+        Assert.False(music.IsPlaying);
+        Assert.Contains(log.Texts(LogLevel.Error), e => e.Contains("audio/broken.wav") && e.Contains("stays silent"));
+
+        Mixling.Engine.Scenes.Scenes.LoadAsync(1);
+        world.Step(2);
+        Assert.Contains(log.Texts(LogLevel.Error), e => e.Contains("scenes/Missing.json") && e.Contains("audio/missing.wav"));
     }
 
     [Fact]
@@ -144,6 +180,21 @@ public sealed class AudioTests : IDisposable
         source.Stop();
         Assert.False(source.IsPlaying);
         Assert.Equal(0f, source.Time);
+    }
+
+    [Fact]
+    public void Play_on_a_paused_source_resumes_its_one_shots_whose_clocks_run_on()
+    {
+        var source = Source();
+        source.PlayOneShot(AudioClip.Create("tap.wav", 1f));
+        world.Step(6);
+        source.Pause();
+        world.Step(30);
+        source.Play();
+        world.Step(53);
+        Assert.Equal(["play 0 tap.wav at 0 volume 1", "pause 0", "resume 0", "play 1 song.ogg at 0 volume 1"], output.Calls);
+        world.Step(1);
+        Assert.Equal("stop 0", output.Calls[^1]);
     }
 
     [Fact]
