@@ -45,20 +45,33 @@ public class CharacterArtTests
         }
     }
 
-    [Fact]
-    public void TheIdleAndTheDancesExistAndMoveTheRig()
+    [Theory]
+    [InlineData("Idle")]
+    [InlineData("Dance1")]
+    [InlineData("Dance2")]
+    [InlineData("Dance3")]
+    [InlineData("Dance4")]
+    [InlineData("Dance5")]
+    public void TheIdleAndEachDanceMoveTheRigAndLoopSeamlessly(string name)
     {
-        string[] names = ["Idle", "Dance1", "Dance2", "Dance3", "Dance4"];
-        foreach (var name in names)
+        var animation = rig.FindAnimation(name);
+        Assert.True(animation is { Duration: > 0 }, $"{name} is missing");
+        var skeleton = new Skeleton(rig);
+        skeleton.SetSkin("Body/1");
+        animation!.Apply(skeleton, animation.Duration / 4);
+        var moved = skeleton.Bones.Any(b => b.X != b.Data.X || b.Y != b.Data.Y || b.Rotation != b.Data.Rotation || b.ScaleX != b.Data.ScaleX || b.ScaleY != b.Data.ScaleY);
+        Assert.True(moved, $"{name} does not move any bone");
+
+        // A looping track wraps from the last frame to the first: a pose that differs there jumps once a pass.
+        animation.Apply(skeleton, 0);
+        var first = skeleton.Bones.Select(b => (b.X, b.Y, b.Rotation, b.ScaleX, b.ScaleY)).ToList();
+        animation.Apply(skeleton, animation.Duration);
+        var last = skeleton.Bones.Select(b => (b.X, b.Y, b.Rotation, b.ScaleX, b.ScaleY)).ToList();
+        for (var i = 0; i < first.Count; i++)
         {
-            var animation = rig.FindAnimation(name);
-            Assert.True(animation is { Duration: > 0 }, $"{name} is missing");
-            var skeleton = new Skeleton(rig);
-            skeleton.SetSkin("Body/1");
-            animation!.Apply(skeleton, animation.Duration / 4);
-            skeleton.UpdateWorldTransform();
-            var moved = skeleton.Bones.Any(b => b.X != b.Data.X || b.Y != b.Data.Y || b.Rotation != b.Data.Rotation || b.ScaleX != b.Data.ScaleX || b.ScaleY != b.Data.ScaleY);
-            Assert.True(moved, $"{name} does not move any bone");
+            var (a, z) = (first[i], last[i]);
+            var gap = new[] { a.X - z.X, a.Y - z.Y, a.Rotation - z.Rotation, a.ScaleX - z.ScaleX, a.ScaleY - z.ScaleY }.Max(MathF.Abs);
+            Assert.True(gap < 1e-3f, $"{name}: bone {skeleton.Bones[i].Data.Name} jumps by {gap} at the loop");
         }
     }
 

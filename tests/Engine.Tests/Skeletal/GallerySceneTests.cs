@@ -34,6 +34,6 @@ public class GallerySceneTests
         Assert.All(playing, entry => Assert.True(entry is { TrackTime: > 0 }));
         // Every animation of the rig plays on some character, and nothing else plays but the covers.
         Assert.Superset(rig.Animations.Select(a => a.Name).ToHashSet(), playing.Select(e => e!.Animation.Name).ToHashSet());
-        Assert.Subset(playing.Select(e => e!.Animation.Name).ToHashSet(), rig.Animations.Select(a => a.Name).Concat(["Transition", "Battle", "Reveal"]).ToHashSet());
+        Assert.Subset(rig.Animations.Select(a => a.Name).Concat(["Transition", "Battle", "Reveal"]).ToHashSet(), playing.Select(e => e!.Animation.Name).ToHashSet());
     }
 }
