@@ -12,7 +12,9 @@ namespace Mixling.Engine.UI;
 /// <code>{ "border": [l, b, r, t], "regions": { "star": { "rect": [x, y, w, h], "border": [l, b, r, t] } } }</code>
 /// Rectangles are in image pixels from the top-left corner, y down; borders are pixels from the left, bottom,
 /// right and top edges. Both keys are optional; "border" at the top applies to the whole image. The sprites of one
-/// image share one <see cref="Rendering.Texture"/>, stored under the key "sprites/atlas.png#".
+/// image share one <see cref="Rendering.Texture"/>, stored under the key "sprites/atlas.png#". A sidecar that cannot
+/// be read logs an error and the sprite falls back to the whole image without borders; a region the sidecar does not
+/// list, or one outside the image, fails the load.
 /// </summary>
 public sealed class Sprite : Asset
 {
@@ -56,26 +58,20 @@ public sealed class Sprite : Asset
         var sidecar = System.IO.Path.ChangeExtension(file, ".json");
         if (store.Exists(sidecar))
         {
-            using var doc = store.ParseJson(sidecar);
-            var root = doc.RootElement;
-            // A wrong shape would make the JSON reader throw InvalidOperationException, which the asset and scene
-            // loaders do not treat as bad data; it is reported as bad data here instead.
-            if (root.ValueKind != JsonValueKind.Object)
-                throw new InvalidDataException($"'{sidecar}' must be an object with \"border\" and \"regions\".");
-            if (root.TryGetProperty("border", out var b))
-                border = ReadFour(b, sidecar, "border");
-            if (RegionName.Length > 0)
+            var listed = true;
+            try
             {
-                if (!root.TryGetProperty("regions", out var regions) || regions.ValueKind != JsonValueKind.Object
-                    || !regions.TryGetProperty(RegionName, out var region))
-                    throw new InvalidDataException($"'{sidecar}' has no region '{RegionName}'.");
-                if (region.ValueKind != JsonValueKind.Object)
-                    throw new InvalidDataException($"'{sidecar}': region '{RegionName}' must be an object with \"rect\".");
-                rect = region.TryGetProperty("rect", out var r)
-                    ? ReadFour(r, sidecar, $"regions.{RegionName}.rect")
-                    : throw new InvalidDataException($"'{sidecar}': region '{RegionName}' needs \"rect\".");
-                border = region.TryGetProperty("border", out var rb) ? ReadFour(rb, sidecar, $"regions.{RegionName}.border") : Vector4.Zero;
+                listed = ReadSidecar(store, sidecar, ref rect, ref border);
             }
+            catch (Exception e) when (e is InvalidDataException or SceneDataException or IOException or UnauthorizedAccessException)
+            {
+                // A broken sidecar must not keep the scene from loading: the image still shows, plainly stretched.
+                Log.Error($"Sprite '{path}': {e.Message} The sprite shows the whole image without borders.");
+                rect = new Vector4(0, 0, texture.Width, texture.Height);
+                border = Vector4.Zero;
+            }
+            if (!listed)
+                throw new InvalidDataException($"'{sidecar}' has no region '{RegionName}'.");
         }
         else if (RegionName.Length > 0)
         {
@@ -84,6 +80,32 @@ public sealed class Sprite : Asset
         if (rect.X < 0 || rect.Y < 0 || rect.Z <= 0 || rect.W <= 0 || rect.X + rect.Z > texture.Width || rect.Y + rect.W > texture.Height)
             throw new InvalidDataException($"Sprite '{path}': the region {rect} lies outside the {texture.Width}×{texture.Height} image.");
         Set(texture, rect, border);
+    }
+
+    /// <summary>Reads the whole image's border and this sprite's region; false when the sidecar does not list the region.</summary>
+    private bool ReadSidecar(AssetStore store, string sidecar, ref Vector4 rect, ref Vector4 border)
+    {
+        using var doc = store.ParseJson(sidecar);
+        var root = doc.RootElement;
+        // A wrong shape would make the JSON reader throw InvalidOperationException, which the loaders do not treat
+        // as bad data; it is reported as bad data here instead.
+        if (root.ValueKind != JsonValueKind.Object)
+            throw new InvalidDataException($"'{sidecar}' must be an object with \"border\" and \"regions\".");
+        if (root.TryGetProperty("border", out var b))
+            border = ReadFour(b, sidecar, "border");
+        if (RegionName.Length == 0)
+            return true;
+        if (!root.TryGetProperty("regions", out var regions))
+            return false;
+        if (regions.ValueKind != JsonValueKind.Object)
+            throw new InvalidDataException($"'{sidecar}': \"regions\" must be an object of named regions.");
+        if (!regions.TryGetProperty(RegionName, out var region))
+            return false;
+        if (region.ValueKind != JsonValueKind.Object || !region.TryGetProperty("rect", out var r))
+            throw new InvalidDataException($"'{sidecar}': region '{RegionName}' must be an object with \"rect\".");
+        rect = ReadFour(r, sidecar, $"regions.{RegionName}.rect");
+        border = region.TryGetProperty("border", out var rb) ? ReadFour(rb, sidecar, $"regions.{RegionName}.border") : Vector4.Zero;
+        return true;
     }
 
     private void Set(Texture texture, Vector4 rect, Vector4 border)

@@ -228,17 +228,20 @@ public sealed class DrawTests : IDisposable
 
     [Theory]
     [InlineData("[1, 2]", "", "must be an object")]
-    [InlineData("{\"regions\": [1]}", "#star", "no region 'star'")]
+    [InlineData("{\"regions\": [1]}", "#star", "\"regions\" must be an object")]
     [InlineData("{\"regions\": {\"star\": 5}}", "#star", "region 'star' must be an object")]
     [InlineData("{\"regions\": {\"star\": {\"rect\": [0, 0, 1e40, 1]}}}", "#star", "array of four numbers")]
     [InlineData("{\"border\": [1, 2, \"x\", 4]}", "", "array of four numbers")]
     [InlineData("{\"border\": ", "", "not valid JSON")]
-    public void A_malformed_sidecar_is_logged_naming_it_and_the_sprite_is_not_loaded(string sidecar, string region, string message)
+    public void A_malformed_sidecar_is_logged_naming_it_and_the_sprite_falls_back_to_the_whole_image(string sidecar, string region, string message)
     {
         ui.WritePng("sprites/odd.png", 20, 10);
         ui.Write("sprites/odd.json", sidecar);
         using var log = new LogCapture();
-        Assert.Null(ui.World.Assets.TryLoad<Sprite>("sprites/odd.png" + region));
+        var sprite = ui.World.Assets.TryLoad<Sprite>("sprites/odd.png" + region);
+        Assert.NotNull(sprite);
+        Assert.Equal(new Vector4(0, 0, 20, 10), sprite.PixelRect);
+        Assert.Equal(Vector4.Zero, sprite.Border);
         var error = Assert.Single(log.Texts(LogLevel.Error));
         Assert.Contains("sprites/odd.json", error);
         Assert.Contains(message, error);
