@@ -23,6 +23,7 @@ public sealed class SkinIcon : Graphic
 
     private Skeleton? skeleton;
     private System.Drawing.RectangleF bounds;
+    private string reportedMissing = "";
 
     public SkeletonData? SkeletonData
     {
@@ -76,8 +77,10 @@ public sealed class SkinIcon : Graphic
             return null;
         if (skeletonData.FindSkin(skin) is null)
         {
-            Log.Error($"{SceneObject.Path}: skin '{skin}' is not in '{skeletonData.Path}'; the icon stays empty.");
-            skin = "";
+            // Logged once per name; the field keeps the name, so the data and copies of the icon stay as written.
+            if (reportedMissing != skin)
+                Log.Error($"{SceneObject.Path}: skin '{skin}' is not in '{skeletonData.Path}'; the icon stays empty.");
+            reportedMissing = skin;
             return null;
         }
         skeleton = new Skeleton(skeletonData);

@@ -27,7 +27,7 @@ public class SkeletonGraphicTests : IDisposable
         return graphic;
     }
 
-    private sealed class PhaseProbe(FramePhase phase, EventLog log) : IFrameSystem
+    private class PhaseProbe(FramePhase phase, EventLog log) : IFrameSystem
     {
         public FramePhase Phase => phase;
 
@@ -53,12 +53,7 @@ public class SkeletonGraphicTests : IDisposable
     }
 
     // A second probe type, since the world keeps one system per type.
-    private sealed class PhaseProbe2(FramePhase phase, EventLog log) : IFrameSystem
-    {
-        public FramePhase Phase => phase;
-
-        public void Tick() => log.Add($"{phase}");
-    }
+    private sealed class PhaseProbe2(FramePhase phase, EventLog log) : PhaseProbe(phase, log);
 
     [Fact]
     public void AnInactiveGraphicDoesNotAdvanceAndResumesWhereItStopped()
