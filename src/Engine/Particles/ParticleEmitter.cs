@@ -318,16 +318,14 @@ public sealed class ParticleEmitter : Graphic
             Move(ref p, delta, target);
             i++;
         }
-        var last = false;
+        if (first)
+            onFirstParticleFinished.Invoke();
+        // Decided after the first callback, which may have started a new play or cleared this one.
         if (lastPending && !emitting && !firstPending && !AnyOfCurrentPlay())
         {
             lastPending = false;
-            last = true;
-        }
-        if (first)
-            onFirstParticleFinished.Invoke();
-        if (last)
             onLastParticleFinished.Invoke();
+        }
     }
 
     private void Emit(float delta)

@@ -99,6 +99,35 @@ public class ParticleEmitterTests : IDisposable
         Assert.Equal(["first@", "last@"], log.Entries.Select(e => e[..(e.IndexOf('@') + 1)]));
     }
 
+    [Theory]
+    [InlineData("nothing", new[] { "first", "last" })]
+    [InlineData("clear", new[] { "first" })]
+    [InlineData("replay", new[] { "first" })]
+    public void WhenTheFirstAndLastFinishTogetherTheFirstCallbackCanStillDropTheLast(string firstDoes, string[] expected)
+    {
+        var emitter = Emitter(e =>
+        {
+            e.Loop = false;
+            e.Duration = 0.1f;
+            e.Rate = 0;
+            e.Bursts.Add(new ParticleBurst(0, 1));
+            e.Lifetime = new Vector2(0.5f, 0.5f);
+        });
+        var calls = new List<string>();
+        emitter.OnFirstParticleFinished.AddListener(() =>
+        {
+            calls.Add("first");
+            if (firstDoes == "clear")
+                emitter.Stop(clear: true);
+            else if (firstDoes == "replay")
+                emitter.Play();
+        });
+        emitter.OnLastParticleFinished.AddListener(() => calls.Add("last"));
+        emitter.Play();
+        world.Step(40);
+        Assert.Equal(expected, calls.Take(expected.Length + 1));
+    }
+
     [Fact]
     public void ALoopingRateKeepsAsManyAsItsRateTimesTheLifeAndTheLastFiresAfterStop()
     {
