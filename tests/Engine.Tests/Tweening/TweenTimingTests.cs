@@ -111,11 +111,26 @@ public class TweenTimingTests
         Assert.All(directions, d => Assert.Equal(Math.Sign(to - from), d));
     }
 
+    private sealed class Updater : Behaviour
+    {
+        public Action? Next { get; set; }
+
+        protected override void OnUpdate()
+        {
+            Next?.Invoke();
+            Next = null;
+        }
+    }
+
     [Fact]
     public void ATweenMadeInAnUpdateAdvancesInTheSameFrame()
     {
         using var w = new TweenWorld();
-        w.To(1f, 1f).SetEase(Ease.Linear);
+        var updater = new SceneObject("maker").AddComponent<Updater>();
+        // The world takes up a system made mid-frame from the next frame on, so the runner must exist already.
+        _ = w.Runner;
+        w.Step();
+        updater.Next = () => w.To(1f, 1f).SetEase(Ease.Linear);
         w.Step();
         Assert.Equal(TweenWorld.Frame, w.Value, 5);
     }
