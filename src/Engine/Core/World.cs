@@ -142,16 +142,20 @@ public sealed class World : IDisposable
     public void Step(float unscaledDelta, double realtimeNow)
     {
         Current = this;
-        if (systemsChanged)
-        {
-            runList = [.. systems];
-            systemsChanged = false;
-        }
         Time.BeginFrame(unscaledDelta, realtimeNow);
         var next = 0;
         for (var phase = FramePhase.MainThreadQueue; phase <= FramePhase.Draw; phase++)
         {
             RunBuiltIn(phase);
+            // A system made during the frame (the first tween, made in an update) joins from its own phase on.
+            if (systemsChanged)
+            {
+                runList = [.. systems];
+                systemsChanged = false;
+                next = 0;
+                while (next < runList.Length && runList[next].Phase < phase)
+                    next++;
+            }
             while (next < runList.Length && runList[next].Phase == phase)
             {
                 try

@@ -40,7 +40,8 @@ public class TweenAnimationTests
         var (w, next) = Load();
         using var _ = w;
         var group = next.GetComponent<CanvasGroup>()!;
-        w.Seconds(0.25f); // halfway through the curve, which arrives at slope 2: 0.5 - 0.125 * 2
+        // Auto-play starts the tween in the load frame, which already advanced it by one frame.
+        w.Seconds(0.25f - TweenWorld.Frame); // halfway through the curve, which arrives at slope 2: 0.5 - 0.125 * 2
         Assert.Equal(0.25f, group.Alpha, 4);
         w.Seconds(0.25f);
         Assert.Equal(1f, group.Alpha);

@@ -127,9 +127,9 @@ public class TweenTimingTests
     {
         using var w = new TweenWorld();
         var updater = new SceneObject("maker").AddComponent<Updater>();
-        // The world takes up a system made mid-frame from the next frame on, so the runner must exist already.
-        _ = w.Runner;
+        // No tween exists before this frame, so the tween system itself is made in the update.
         w.Step();
+        Assert.False(w.World.TryGetSystem<TweenRunner>(out _));
         updater.Next = () => w.To(1f, 1f).SetEase(Ease.Linear);
         w.Step();
         Assert.Equal(TweenWorld.Frame, w.Value, 5);
