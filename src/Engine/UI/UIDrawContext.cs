@@ -43,6 +43,8 @@ internal sealed class UIDrawContext
         var f = ScreenHeight - world.M42 * Scale;
         var tint = multiply with { A = multiply.A * Alpha };
         var converted = corners.AsSpan(0, vertices.Length);
+        // Untinted meshes are the common case; a loop of their own keeps the colour multiply and its branch out of
+        // the per-vertex work (measurably faster with many skeleton graphics).
         if (tint == Color.White)
         {
             for (var i = 0; i < converted.Length; i++)
