@@ -70,6 +70,9 @@ public sealed class World : IDisposable
 
     public IAudioOutput AudioOutput { get; set; } = new SilentAudioOutput();
 
+    /// <summary>Where editor line drawing goes (<see cref="SceneViewLines"/>); null while the game runs.</summary>
+    public Action<Vector3, Vector3>? SceneViewLineListener { get; set; }
+
     internal RoutineRunner Routines { get; }
 
     internal List<SceneObject> Roots => roots;

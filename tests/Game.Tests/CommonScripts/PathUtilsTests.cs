@@ -111,31 +111,26 @@ public class PathUtilsTests
     [Fact]
     public void GizmoTableAndPathDrawTheirLines()
     {
+        // The listener belongs to the world, so it goes with it.
+        using var world = new TestWorld();
         var lines = new List<(Vector3 From, Vector3 To)>();
         SceneViewLines.Listener = (from, to) => lines.Add((from, to));
-        try
-        {
-            GizmosUtils.DrawTable(2, 1, new Vector3(0, 0, 5), new Vector2(1, 2));
-            Assert.Equal(
-                [
-                    (new Vector3(-1, -1, 5), new Vector3(-1, 1, 5)),
-                    (new Vector3(0, -1, 5), new Vector3(0, 1, 5)),
-                    (new Vector3(1, -1, 5), new Vector3(1, 1, 5)),
-                    (new Vector3(-1, -1, 5), new Vector3(1, -1, 5)),
-                    (new Vector3(-1, 1, 5), new Vector3(1, 1, 5)),
-                ],
-                lines);
+        GizmosUtils.DrawTable(2, 1, new Vector3(0, 0, 5), new Vector2(1, 2));
+        Assert.Equal(
+            [
+                (new Vector3(-1, -1, 5), new Vector3(-1, 1, 5)),
+                (new Vector3(0, -1, 5), new Vector3(0, 1, 5)),
+                (new Vector3(1, -1, 5), new Vector3(1, 1, 5)),
+                (new Vector3(-1, -1, 5), new Vector3(1, -1, 5)),
+                (new Vector3(-1, 1, 5), new Vector3(1, 1, 5)),
+            ],
+            lines);
 
-            lines.Clear();
-            GizmosUtils.DrawPath([p0, p1, p2]);
-            Assert.Equal([(p0, p1), (p1, p2)], lines);
-            lines.Clear();
-            GizmosUtils.DrawPath([p0]);
-            Assert.Empty(lines);
-        }
-        finally
-        {
-            SceneViewLines.Listener = null;
-        }
+        lines.Clear();
+        GizmosUtils.DrawPath([p0, p1, p2]);
+        Assert.Equal([(p0, p1), (p1, p2)], lines);
+        lines.Clear();
+        GizmosUtils.DrawPath([p0]);
+        Assert.Empty(lines);
     }
 }
