@@ -45,7 +45,7 @@ public static class SkeletalBench
         Console.WriteLine($"skeletal: {host.World.DrawList.VertexCount} vertices drawn per frame");
         Measure.Frames("skeletal frame, 10 characters (50 skeleton graphics) dancing", () => host.Step());
         var animation = host.World.System<SkeletalSystem>();
-        Measure.Frames("skeletal animation phase alone, 50 graphics", animation.Tick);
+        Measure.Frames("skeletal animation phase alone, 50 graphics", animation.Step);
         var graphics = new List<SkeletonGraphic>();
         canvas.SceneObject.GetComponentsInChildren(graphics);
         Measure.Frames("skeletal meshes alone, 50 graphics", () =>

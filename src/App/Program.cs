@@ -1,7 +1,6 @@
 using Mixling.Engine;
 using Mixling.Engine.Desktop;
 using Mixling.Engine.Scenes;
-using Mixling.Engine.Serialization;
 
 namespace Mixling.App;
 
@@ -34,7 +33,7 @@ public static class Program
         using var host = DesktopHost.Open(worldOptions, new DesktopOptions { Audio = !switches.NoAudio });
         if (host is null)
             return 1;
-        if (switches.SceneIndex(BuildPaths(host.World.Assets), out error) is not { } index)
+        if (switches.SceneIndex(BuildPaths(), out error) is not { } index)
         {
             Log.Error(error);
             return 2;
@@ -55,9 +54,5 @@ public static class Program
         return 0;
     }
 
-    private static List<string> BuildPaths(AssetStore assets)
-    {
-        using var doc = assets.ParseJson("build.json");
-        return [.. doc.RootElement.GetProperty("scenes").EnumerateArray().Select(e => e.GetString() ?? "")];
-    }
+    private static List<string> BuildPaths() => [.. Enumerable.Range(0, Scenes.Count).Select(Scenes.PathOf)];
 }

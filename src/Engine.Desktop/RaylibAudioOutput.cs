@@ -90,7 +90,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     }
 
     /// <summary>Refills the streams and unloads voices that played to their end.</summary>
-    public void Update()
+    public void Step()
     {
         foreach (var (id, v) in voices)
         {

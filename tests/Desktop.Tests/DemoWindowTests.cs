@@ -15,7 +15,7 @@ public sealed class DemoWindowTests(VirtualDisplay display)
     private static readonly (int X, int Y) blobCentre = (270, 415);
 
     [Fact]
-    public void After_one_second_the_window_shows_the_demo_and_its_label()
+    public void AfterOneSecondTheWindowShowsTheDemoAndItsLabel()
     {
         var shot = ArtifactPath("demo-after-1s.png");
         File.Delete(shot);
@@ -36,7 +36,7 @@ public sealed class DemoWindowTests(VirtualDisplay display)
     }
 
     [Fact]
-    public void Clicking_the_button_through_the_window_counts_each_click()
+    public void ClickingTheButtonThroughTheWindowCountsEachClick()
     {
         using var app = new AppRun(display.Name, "--quit-after", "60");
         Assert.True(app.WaitForLine("Demo: ready", patience) is not null, app.Output);
@@ -55,7 +55,7 @@ public sealed class DemoWindowTests(VirtualDisplay display)
     }
 
     [Fact]
-    public void Without_a_sound_device_the_demo_runs_silently_and_its_sound_button_still_counts()
+    public void WithoutASoundDeviceTheDemoRunsSilentlyAndItsSoundButtonStillCounts()
     {
         // Neither a sound server nor an ALSA configuration to find a card with.
         var noSound = new Dictionary<string, string> { ["PULSE_SERVER"] = "unix:/nonexistent", ["ALSA_CONFIG_PATH"] = "/nonexistent" };
@@ -70,7 +70,7 @@ public sealed class DemoWindowTests(VirtualDisplay display)
     }
 
     [Fact]
-    public void Dragging_the_blob_through_the_window_moves_it_and_a_drag_off_the_button_does_not_click()
+    public void DraggingTheBlobThroughTheWindowMovesItAndADragOffTheButtonDoesNotClick()
     {
         using var app = new AppRun(display.Name, "--quit-after", "60");
         Assert.True(app.WaitForLine("Demo: ready", patience) is not null, app.Output);
@@ -89,7 +89,7 @@ public sealed class DemoWindowTests(VirtualDisplay display)
     }
 
     [Fact]
-    public void A_terminate_signal_ends_the_run_after_the_quit_hooks()
+    public void ATerminateSignalEndsTheRunAfterTheQuitHooks()
     {
         using var app = new AppRun(display.Name, "--quit-after", "60");
         Assert.True(app.WaitForLine("Demo: ready", patience) is not null, app.Output);
@@ -99,7 +99,7 @@ public sealed class DemoWindowTests(VirtualDisplay display)
     }
 
     [Fact]
-    public void Closing_the_window_ends_the_run_after_the_quit_hooks()
+    public void ClosingTheWindowEndsTheRunAfterTheQuitHooks()
     {
         using var app = new AppRun(display.Name, "--quit-after", "60");
         Assert.True(app.WaitForLine("Demo: ready", patience) is not null, app.Output);
@@ -109,7 +109,7 @@ public sealed class DemoWindowTests(VirtualDisplay display)
     }
 
     [Fact]
-    public void Losing_the_focus_pauses_the_game_and_getting_it_back_resumes_it()
+    public void LosingTheFocusPausesTheGameAndGettingItBackResumesIt()
     {
         using var app = new AppRun(display.Name, "--quit-after", "60", "--no-audio");
         Assert.True(app.WaitForLine("Demo: ready", patience) is not null, app.Output);
@@ -130,7 +130,7 @@ public sealed class DemoWindowTests(VirtualDisplay display)
     }
 
     [Fact]
-    public void A_resized_window_draws_the_whole_design_at_the_new_size()
+    public void AResizedWindowDrawsTheWholeDesignAtTheNewSize()
     {
         var shot = ArtifactPath("demo-resized-600x800.png");
         File.Delete(shot);
@@ -150,7 +150,7 @@ public sealed class DemoWindowTests(VirtualDisplay display)
     [Theory]
     [InlineData(null, "DISPLAY is not set")]
     [InlineData(":987", "does not answer")]
-    public void Without_a_display_the_app_exits_with_advice_instead_of_crashing(string? badDisplay, string reason)
+    public void WithoutADisplayTheAppExitsWithAdviceInsteadOfCrashing(string? badDisplay, string reason)
     {
         using var app = new AppRun(badDisplay);
         Assert.Equal(1, app.WaitForExit(patience));
@@ -160,7 +160,7 @@ public sealed class DemoWindowTests(VirtualDisplay display)
     }
 
     [Fact]
-    public void A_display_without_OpenGL_exits_with_advice_instead_of_crashing()
+    public void ADisplayWithoutOpenGLExitsWithAdviceInsteadOfCrashing()
     {
         using var bare = VirtualDisplay.Start("-extension GLX");
         using var app = new AppRun(bare.Name);

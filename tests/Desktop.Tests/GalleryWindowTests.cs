@@ -18,7 +18,7 @@ public sealed class GalleryWindowTests(VirtualDisplay display)
     private static readonly (int X, int Y, int Width, int Height) stages = (0, 480, 400, 420);
 
     [Fact]
-    public void The_gallery_shows_each_head_skin_and_its_characters_move()
+    public void TheGalleryShowsEachHeadSkinAndItsCharactersMove()
     {
         var early = Shot("gallery-1.0s.png", "1.0");
         var late = Shot("gallery-1.6s.png", "1.6");

@@ -7,7 +7,7 @@ public sealed class SwitchTests(VirtualDisplay display)
     private static readonly TimeSpan patience = TimeSpan.FromSeconds(30);
 
     [Fact]
-    public void A_scene_named_by_its_path_opens_and_quit_after_ends_the_run_through_the_quit_hooks()
+    public void ASceneNamedByItsPathOpensAndQuitAfterEndsTheRunThroughTheQuitHooks()
     {
         using var app = new AppRun(display.Name, "--scene", "scenes/Demo.json", "--quit-after", "1", "--no-audio");
         Assert.Equal(0, app.WaitForExit(patience));
@@ -22,7 +22,7 @@ public sealed class SwitchTests(VirtualDisplay display)
     [InlineData("--quit-after needs a number of seconds, not 'soon'", "--quit-after", "soon")]
     [InlineData("no scene at build index 9", "--scene", "9")]
     [InlineData("'scenes/Nowhere.json' is not listed in build.json", "--scene", "scenes/Nowhere.json")]
-    public void A_bad_switch_exits_with_code_2_and_says_what_is_wrong(string message, params string[] args)
+    public void ABadSwitchExitsWithCode2AndSaysWhatIsWrong(string message, params string[] args)
     {
         using var app = new AppRun(display.Name, args);
         Assert.Equal(2, app.WaitForExit(patience));

@@ -188,7 +188,7 @@ public sealed class AudioSource : Behaviour
     protected override void OnDisable() => Stop();
 
     /// <summary>Moves the clocks on by <paramref name="delta"/> seconds; false once nothing plays any more.</summary>
-    internal bool Advance(float delta)
+    internal bool Step(float delta)
     {
         if (!playing && oneShots.Count == 0)
             return false;

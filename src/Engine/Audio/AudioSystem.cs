@@ -12,16 +12,16 @@ public sealed class AudioSystem : IFrameSystem
 
     public FramePhase Phase => FramePhase.Update;
 
-    public void Tick()
+    public void Step()
     {
         var delta = Time.UnscaledDeltaTime;
         for (var i = playing.Count - 1; i >= 0; i--)
         {
             var source = playing[i];
-            if (source.IsDestroyed || !source.Advance(delta))
+            if (source.IsDestroyed || !source.Step(delta))
                 playing.RemoveAt(i);
         }
-        World.Require().AudioOutput.Update();
+        World.Require().AudioOutput.Step();
     }
 
     internal int NewVoice() => nextVoice++;

@@ -18,5 +18,5 @@ public interface IAudioOutput
     void SetVolume(int voice, float volume);
 
     /// <summary>Called once a frame (streams refill here).</summary>
-    void Update();
+    void Step();
 }

@@ -23,7 +23,7 @@ public sealed class SilentAudioOutput : IAudioOutput
     {
     }
 
-    public void Update()
+    public void Step()
     {
     }
 }

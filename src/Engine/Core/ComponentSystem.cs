@@ -17,7 +17,7 @@ public abstract class ComponentSystem<T> : IFrameSystem
 
     public int Count => members.Count - (hasGaps ? members.Count(m => m is null) : 0);
 
-    public void Tick()
+    public void Step()
     {
         ticking = true;
         try

@@ -23,11 +23,11 @@ public sealed class HeadlessHost : IDisposable
     public void Step(int frames = 1)
     {
         for (var i = 0; i < frames; i++)
-            StepFrame(FrameTime);
+            Step(FrameTime);
     }
 
-    /// <summary>Runs one frame of the given length.</summary>
-    public void StepFrame(float seconds)
+    /// <summary>Runs one frame of the given length in seconds (a float; an int counts frames).</summary>
+    public void Step(float seconds)
     {
         realtime += seconds;
         World.Step(seconds, realtime);
@@ -38,7 +38,7 @@ public sealed class HeadlessHost : IDisposable
     {
         var end = realtime + seconds - 1e-6;
         while (realtime < end)
-            StepFrame(FrameTime);
+            Step(FrameTime);
     }
 
     /// <summary>Runs frames until the condition holds; false when <paramref name="maxFrames"/> ran out first.</summary>
@@ -48,7 +48,7 @@ public sealed class HeadlessHost : IDisposable
         {
             if (condition())
                 return true;
-            StepFrame(FrameTime);
+            Step(FrameTime);
         }
         return condition();
     }

@@ -8,5 +8,5 @@ public interface IFrameSystem
     /// <summary>Systems of one phase run in ascending order.</summary>
     int Order => 0;
 
-    void Tick();
+    void Step();
 }

@@ -44,7 +44,7 @@ internal sealed class RoutineRunner
     }
 
     /// <summary>Resumes every routine whose wait is over, except those that already stepped this frame.</summary>
-    public void Tick()
+    public void Step()
     {
         var frame = Time.FrameCount;
         var count = routines.Count;
@@ -59,7 +59,7 @@ internal sealed class RoutineRunner
         routines.RemoveAll(finished);
     }
 
-    public void TickEndOfFrame()
+    public void StepEndOfFrame()
     {
         var count = routines.Count;
         for (var i = 0; i < count; i++)

@@ -11,8 +11,9 @@ namespace Mixling.Engine;
 
 /// <summary>
 /// The running game: the scene tree, the frame loop, routines, frame systems, assets, scenes and preferences.
-/// One world runs at a time and is <see cref="Current"/>; <see cref="Time"/>, <see cref="Scenes.Scenes"/>,
-/// <see cref="Storage.Preferences"/> and <see cref="Scenes.Resources"/> read it. Hosts (the desktop window,
+/// One world runs at a time and is <see cref="Current"/>; <see cref="Scenes.Scenes"/>,
+/// <see cref="Storage.Preferences"/> and <see cref="Scenes.Resources"/> read it, and it advances the static
+/// <see cref="Time"/> clock. Hosts (the desktop window,
 /// the headless test host) make it and call <see cref="Step"/> once a frame.
 /// </summary>
 public sealed class World : IDisposable
@@ -163,7 +164,7 @@ public sealed class World : IDisposable
             {
                 try
                 {
-                    runList[next].Tick();
+                    runList[next].Step();
                 }
                 catch (Exception e)
                 {
@@ -179,11 +180,11 @@ public sealed class World : IDisposable
         switch (phase)
         {
             case FramePhase.MainThreadQueue: RunQueue(); break;
-            case FramePhase.SceneLoad: SceneSystem.Tick(); break;
+            case FramePhase.SceneLoad: SceneSystem.Step(); break;
             case FramePhase.Start: RunStarts(); break;
             case FramePhase.Update: RunUpdates(); break;
-            case FramePhase.Routines: Routines.Tick(); break;
-            case FramePhase.EndOfFrame: Routines.TickEndOfFrame(); break;
+            case FramePhase.Routines: Routines.Step(); break;
+            case FramePhase.EndOfFrame: Routines.StepEndOfFrame(); break;
             case FramePhase.Destroy: RunDestroys(); break;
         }
     }

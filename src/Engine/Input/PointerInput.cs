@@ -36,7 +36,7 @@ public sealed class PointerInput : IFrameSystem
     /// <summary>True while the current press is dragging.</summary>
     public bool IsDragging => wasDown && pointer.IsDragging;
 
-    public void Tick()
+    public void Step()
     {
         var state = World.Require().Pointer;
         if (state.IsDown && !wasDown)

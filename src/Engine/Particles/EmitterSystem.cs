@@ -10,5 +10,5 @@ public sealed class EmitterSystem : ComponentSystem<ParticleEmitter>
     public override FramePhase Phase => FramePhase.Particles;
 
     protected override void Step(ParticleEmitter member) =>
-        member.Simulate(member.UnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime);
+        member.Step(member.UnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime);
 }

@@ -292,7 +292,7 @@ public sealed class ParticleEmitter : Graphic
     }
 
     /// <summary>One frame: emit what is due, move every particle, retire the finished ones, then raise callbacks.</summary>
-    internal void Simulate(float delta)
+    internal void Step(float delta)
     {
         if (delta <= 0 || (!emitting && count == 0))
             return;

@@ -39,7 +39,7 @@ internal sealed class SceneSystem(World world) : IDisposable
     }
 
     /// <summary>Reads the next pending scene, then activates it once allowed (possibly in the same frame).</summary>
-    public void Tick()
+    public void Step()
     {
         if (!pending.TryPeek(out var load) || Time.FrameCount <= 0)
             return;

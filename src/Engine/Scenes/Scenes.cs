@@ -8,6 +8,9 @@ public static class Scenes
 
     public static int Count => World.Require().SceneSystem.Count;
 
+    /// <summary>The asset path of the scene at <paramref name="buildIndex"/>, as build.json lists it.</summary>
+    public static string PathOf(int buildIndex) => World.Require().SceneSystem.PathOf(buildIndex);
+
     /// <summary>Starts loading a scene; it replaces the current one in a later frame, keeping persistent objects.</summary>
     public static SceneLoad LoadAsync(int buildIndex) => World.Require().SceneSystem.LoadAsync(buildIndex);
 

@@ -1,7 +1,7 @@
 namespace Mixling.Engine.Skeletal;
 
 /// <summary>
-/// Plays animations of one skeleton data on numbered tracks. Each frame, <see cref="Update"/> advances every track
+/// Plays animations of one skeleton data on numbered tracks. Each frame, <see cref="Step(float)"/> advances every track
 /// and raises, per track in track order: the event keys passed since the last update (also several, or a whole
 /// pass, jumped over by a long frame), each once and in time order; then the completion at the end of each pass.
 /// <see cref="Apply"/> then poses a skeleton: the setup pose, then each track in order on top.
@@ -10,7 +10,7 @@ namespace Mixling.Engine.Skeletal;
 /// </summary>
 public sealed class AnimationState
 {
-    private const int MaxPassesPerUpdate = 1000;
+    private const int MaxPassesPerStep = 1000;
     private readonly List<TrackEntry?> tracks = [];
     private int serial;
     private int updateSerial = -1;
@@ -78,7 +78,7 @@ public sealed class AnimationState
     }
 
     /// <summary>Advances every track by <paramref name="delta"/> seconds and raises their events.</summary>
-    public void Update(float delta)
+    public void Step(float delta)
     {
         var current = ++serial;
         updateSerial = current;
@@ -88,7 +88,7 @@ public sealed class AnimationState
             for (var i = 0; i < count; i++)
             {
                 if (tracks[i] is { } entry && entry.Serial != current)
-                    Advance(entry, delta * TimeScale * entry.TimeScale);
+                    Step(entry, delta * TimeScale * entry.TimeScale);
             }
         }
         finally
@@ -108,7 +108,7 @@ public sealed class AnimationState
         }
     }
 
-    private void Advance(TrackEntry entry, float delta)
+    private void Step(TrackEntry entry, float delta)
     {
         var first = !entry.Started;
         entry.Started = true;
@@ -135,7 +135,7 @@ public sealed class AnimationState
         var passStart = pass * duration;
         var local = from - passStart;
         var inclusive = first;
-        for (var guard = 0; guard < MaxPassesPerUpdate; guard++)
+        for (var guard = 0; guard < MaxPassesPerStep; guard++)
         {
             var passEnd = passStart + duration;
             if (to < passEnd)

@@ -10,5 +10,5 @@ public sealed class SkeletalSystem : ComponentSystem<SkeletonGraphic>
     public override FramePhase Phase => FramePhase.Animation;
 
     protected override void Step(SkeletonGraphic member) =>
-        member.Advance(member.UnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime);
+        member.Step(member.UnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime);
 }

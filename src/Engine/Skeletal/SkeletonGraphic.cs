@@ -115,12 +115,12 @@ public sealed class SkeletonGraphic : Graphic
     protected override void OnDisable() => SceneObject.World.System<SkeletalSystem>().Remove(this);
 
     /// <summary>One frame of animation: advance the state, pose the skeleton, compute world transforms.</summary>
-    internal void Advance(float delta)
+    internal void Step(float delta)
     {
         if (state is null && skeletonData is null)
             return;
         var (s, st) = Initialize();
-        st.Update(delta * timeScale);
+        st.Step(delta * timeScale);
         st.Apply(s);
         s.UpdateWorldTransform();
     }

@@ -89,7 +89,7 @@ internal abstract class TweenCore
     }
 
     /// <summary>One frame of a top-level tween: delay, start, advance, completion.</summary>
-    public void Tick(float delta)
+    public void Step(float delta)
     {
         if (!Playing || Killed)
             return;

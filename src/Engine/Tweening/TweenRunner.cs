@@ -46,7 +46,7 @@ public sealed class TweenRunner : IFrameSystem
         }
     }
 
-    public void Tick()
+    public void Step()
     {
         if (needsSweep)
             Sweep();
@@ -63,7 +63,7 @@ public sealed class TweenRunner : IFrameSystem
             }
             try
             {
-                core.Tick(core.Unscaled ? unscaled : scaled);
+                core.Step(core.Unscaled ? unscaled : scaled);
             }
             catch (Exception e)
             {

@@ -14,7 +14,7 @@ public sealed class UIDrawSystem : IFrameSystem
 
     public FramePhase Phase => FramePhase.Draw;
 
-    public void Tick()
+    public void Step()
     {
         var world = World.Require();
         var list = world.DrawList;

@@ -15,7 +15,7 @@ public sealed class UILayoutSystem : IFrameSystem
     /// <summary>Enabled canvases, root and nested, sorted by <see cref="Canvas.SortOrder"/> as of the last layout.</summary>
     public IReadOnlyList<Canvas> Canvases => canvases;
 
-    public void Tick()
+    public void Step()
     {
         SortCanvases();
         var screen = World.Require().ScreenSize;

@@ -28,7 +28,7 @@ public sealed class AudioTests : IDisposable
 
         public void SetVolume(int voice, float volume) => Calls.Add($"volume {voice} {volume:0.##}");
 
-        public void Update()
+        public void Step()
         {
         }
     }
@@ -50,7 +50,7 @@ public sealed class AudioTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Files))]
-    public void A_clip_reads_its_length_from_the_file_header(string path, byte[] bytes, float length, int rate)
+    public void AClipReadsItsLengthFromTheFileHeader(string path, byte[] bytes, float length, int rate)
     {
         var full = Path.Combine(world.Assets, path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
@@ -66,7 +66,7 @@ public sealed class AudioTests : IDisposable
     [InlineData("audio/text.wav", "hello there", "neither a WAV nor an Ogg")]
     [InlineData("audio/nodata.wav", "RIFF\0\0\0\0WAVEfmt \u0010\0\0\0\u0001\0\u0001\0\u0044\u00AC\0\0\0\0\0\0\u0002\0\u0010\0", "no data chunk")]
     [InlineData("audio/flac.ogg", "OggS\0\u0002\0\0\0\0\0\0\0\0\u0001\0\0\0\0\0\0\0\0\0\0\0\u0001\u0013\u007FFLAC and some more bytes", "neither Vorbis nor Opus")]
-    public void An_unreadable_clip_is_logged_and_loads_silent(string path, string content, string message)
+    public void AnUnreadableClipIsLoggedAndLoadsSilent(string path, string content, string message)
     {
         var full = Path.Combine(world.Assets, path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
@@ -90,7 +90,7 @@ public sealed class AudioTests : IDisposable
     }
 
     [Fact]
-    public void A_scene_with_an_unreadable_clip_still_loads_and_a_missing_clip_is_still_an_error()
+    public void ASceneWithAnUnreadableClipStillLoadsAndAMissingClipIsStillAnError()
     {
         world.Write("audio/broken.wav", "RIFF");
         world.Write("build.json", "{\"scenes\": [\"scenes/Broken.json\", \"scenes/Missing.json\"]}");
@@ -113,7 +113,7 @@ public sealed class AudioTests : IDisposable
     }
 
     [Fact]
-    public void Played_once_the_position_follows_unscaled_time_and_the_clip_stops_at_its_end()
+    public void PlayedOnceThePositionFollowsUnscaledTimeAndTheClipStopsAtItsEnd()
     {
         var source = Source(length: 1f);
         source.Play();
@@ -131,7 +131,7 @@ public sealed class AudioTests : IDisposable
     }
 
     [Fact]
-    public void A_looping_clip_wraps_around()
+    public void ALoopingClipWrapsAround()
     {
         var source = Source(length: 1f);
         source.Loop = true;
@@ -143,7 +143,7 @@ public sealed class AudioTests : IDisposable
     }
 
     [Fact]
-    public void Pause_holds_the_position_and_resume_continues_from_it()
+    public void PauseHoldsThePositionAndResumeContinuesFromIt()
     {
         var source = Source();
         source.Play();
@@ -164,7 +164,7 @@ public sealed class AudioTests : IDisposable
     }
 
     [Fact]
-    public void A_one_shot_plays_over_the_clip_on_its_own_voice_and_ends_by_itself()
+    public void AOneShotPlaysOverTheClipOnItsOwnVoiceAndEndsByItself()
     {
         var source = Source();
         source.Volume = 0.5f;
@@ -183,7 +183,7 @@ public sealed class AudioTests : IDisposable
     }
 
     [Fact]
-    public void Play_on_a_paused_source_resumes_its_one_shots_whose_clocks_run_on()
+    public void PlayOnAPausedSourceResumesItsOneShotsWhoseClocksRunOn()
     {
         var source = Source();
         source.PlayOneShot(AudioClip.Create("tap.wav", 1f));
@@ -198,7 +198,7 @@ public sealed class AudioTests : IDisposable
     }
 
     [Fact]
-    public void Only_an_enabled_source_plays_and_disabling_stops_it()
+    public void OnlyAnEnabledSourcePlaysAndDisablingStopsIt()
     {
         var source = Source();
         source.Enabled = false;
@@ -223,7 +223,7 @@ public sealed class AudioTests : IDisposable
     }
 
     [Fact]
-    public void A_position_set_while_stopped_is_where_play_starts_and_replaying_starts_over()
+    public void APositionSetWhileStoppedIsWherePlayStartsAndReplayingStartsOver()
     {
         var source = Source();
         source.Stop();

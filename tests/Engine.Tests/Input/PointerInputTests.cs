@@ -60,7 +60,7 @@ public sealed class PointerInputTests : IDisposable
     }
 
     [Fact]
-    public void A_tap_presses_releases_then_clicks_and_a_label_on_the_button_passes_it_on()
+    public void ATapPressesReleasesThenClicksAndALabelOnTheButtonPassesItOn()
     {
         var canvas = ui.Canvas();
         var clicks = new List<string>();
@@ -85,7 +85,7 @@ public sealed class PointerInputTests : IDisposable
     }
 
     [Fact]
-    public void A_drag_starts_past_the_threshold_reports_deltas_releases_before_ending_and_never_clicks()
+    public void ADragStartsPastTheThresholdReportsDeltasReleasesBeforeEndingAndNeverClicks()
     {
         var canvas = ui.Canvas();
         var image = UiWorld.Image(canvas, "Card", new Vector2(400, 400));
@@ -111,7 +111,7 @@ public sealed class PointerInputTests : IDisposable
     }
 
     [Fact]
-    public void A_drag_on_a_button_goes_to_the_dragging_parent_and_does_not_click()
+    public void ADragOnAButtonGoesToTheDraggingParentAndDoesNotClick()
     {
         var canvas = ui.Canvas();
         var list = UiWorld.Image(canvas, "List", new Vector2(800, 800));
@@ -133,7 +133,7 @@ public sealed class PointerInputTests : IDisposable
     [Theory]
     [InlineData(false, new[] { "Button" })]
     [InlineData(true, new string[0])]
-    public void An_overlay_stops_a_click_only_when_its_canvas_group_blocks_raycasts(bool blocks, string[] expected)
+    public void AnOverlayStopsAClickOnlyWhenItsCanvasGroupBlocksRaycasts(bool blocks, string[] expected)
     {
         var canvas = ui.Canvas();
         var clicks = new List<string>();
@@ -148,7 +148,7 @@ public sealed class PointerInputTests : IDisposable
     }
 
     [Fact]
-    public void A_non_interactable_group_keeps_its_buttons_from_clicking_and_tints_them()
+    public void ANonInteractableGroupKeepsItsButtonsFromClickingAndTintsThem()
     {
         var canvas = ui.Canvas();
         var panel = UiWorld.Rect(canvas, "Panel", new Vector2(600, 600));
@@ -172,7 +172,7 @@ public sealed class PointerInputTests : IDisposable
     [Theory]
     [InlineData(270f, 480f, new[] { "Item" })]
     [InlineData(270f, 440f, new string[0])]
-    public void A_masked_element_is_hit_inside_its_mask_only(float x, float y, string[] expected)
+    public void AMaskedElementIsHitInsideItsMaskOnly(float x, float y, string[] expected)
     {
         var canvas = ui.Canvas();
         var viewport = UiWorld.Rect(canvas, "Viewport", new Vector2(400, 100));
@@ -187,7 +187,7 @@ public sealed class PointerInputTests : IDisposable
     }
 
     [Fact]
-    public void The_query_lists_the_graphics_under_the_pointer_front_to_back_with_their_layers()
+    public void TheQueryListsTheGraphicsUnderThePointerFrontToBackWithTheirLayers()
     {
         var back = ui.Canvas("Back");
         var front = ui.Canvas("Front");
@@ -226,7 +226,7 @@ public sealed class PointerInputTests : IDisposable
     }
 
     [Fact]
-    public void A_throwing_handler_is_logged_and_one_destroyed_during_a_press_hears_nothing_more()
+    public void AThrowingHandlerIsLoggedAndOneDestroyedDuringAPressHearsNothingMore()
     {
         var canvas = ui.Canvas();
         var card = UiWorld.Image(canvas, "Card", new Vector2(400, 400));
@@ -266,7 +266,7 @@ public sealed class PointerInputTests : IDisposable
     }
 
     [Fact]
-    public void Each_kind_of_drag_event_goes_to_the_nearest_object_with_a_handler_of_that_kind()
+    public void EachKindOfDragEventGoesToTheNearestObjectWithAHandlerOfThatKind()
     {
         var canvas = ui.Canvas();
         var list = UiWorld.Image(canvas, "List", new Vector2(800, 800));
@@ -282,7 +282,7 @@ public sealed class PointerInputTests : IDisposable
     }
 
     [Fact]
-    public void A_canvas_destroyed_during_a_press_ends_the_press_quietly()
+    public void ACanvasDestroyedDuringAPressEndsThePressQuietly()
     {
         var canvas = ui.Canvas();
         var card = UiWorld.Image(canvas, "Card", new Vector2(400, 400));
@@ -301,7 +301,7 @@ public sealed class PointerInputTests : IDisposable
     }
 
     [Fact]
-    public void A_button_tints_a_graphic_added_after_it()
+    public void AButtonTintsAGraphicAddedAfterIt()
     {
         var canvas = ui.Canvas();
         var rect = UiWorld.Rect(canvas, "Button", new Vector2(200, 200));

@@ -24,7 +24,7 @@ public class AnimationStateTests
         var completes = 0;
         entry.Complete += _ => completes++;
         for (var frame = 0; frame < 150; frame++)
-            state.Update(1 / 60f);
+            state.Step(1 / 60f);
         Assert.Equal(2, completes);
         string[] pass = ["Step@Wave", "Clap3@Wave", "Step7@Wave"];
         Assert.Equal([.. pass, "complete@Wave", .. pass, "complete@Wave", "Step@Wave"], log);
@@ -36,10 +36,10 @@ public class AnimationStateTests
     {
         var state = Recorded();
         state.SetAnimation(0, "Wave", loop: false);
-        state.Update(0.1f);
+        state.Step(0.1f);
         Assert.Empty(log);
-        state.Update(5f);
-        state.Update(1f);
+        state.Step(5f);
+        state.Step(1f);
         Assert.Equal(["Step@Wave", "Clap3@Wave", "Step7@Wave", "complete@Wave"], log);
     }
 
@@ -48,8 +48,8 @@ public class AnimationStateTests
     {
         var state = Recorded();
         state.SetAnimation(0, "Wave", loop: true);
-        state.Update(0.5f);
-        state.Update(1.8f);
+        state.Step(0.5f);
+        state.Step(1.8f);
         string[] pass = ["Step@Wave", "Clap3@Wave", "Step7@Wave", "complete@Wave"];
         Assert.Equal(["Step@Wave", .. pass[1..], .. pass, "Step@Wave"], log);
     }
@@ -60,11 +60,11 @@ public class AnimationStateTests
         var state = Recorded();
         var skeleton = new Skeleton(data);
         var entry = state.SetAnimation(0, "Wave", loop: false);
-        state.Update(0.4f);
+        state.Step(0.4f);
         entry.TimeScale = 0;
         for (var i = 0; i < 100; i++)
         {
-            state.Update(1 / 60f);
+            state.Step(1 / 60f);
             state.Apply(skeleton);
         }
         Assert.Equal(0.4f, entry.AnimationTime, 4);
@@ -72,7 +72,7 @@ public class AnimationStateTests
         Assert.Equal(["Step@Wave"], log);
 
         entry.TimeScale = 1;
-        state.Update(0.3f);
+        state.Step(0.3f);
         Assert.Equal(0.7f, entry.AnimationTime, 4);
         Assert.Equal(["Step@Wave", "Clap3@Wave", "Step7@Wave"], log);
     }
@@ -84,7 +84,7 @@ public class AnimationStateTests
         var skeleton = new Skeleton(data);
         var entry = state.SetAnimation(0, "Still", loop: false);
         for (var i = 0; i < 120; i++)
-            state.Update(1 / 60f);
+            state.Step(1 / 60f);
         state.Apply(skeleton);
         Assert.Equal(["complete@Still"], log);
         Assert.True(entry.IsComplete);
@@ -101,13 +101,13 @@ public class AnimationStateTests
             if (e.Data.Name == "Clap")
                 state.SetAnimation(0, "Still", loop: false);
         };
-        state.Update(0.7f);
+        state.Step(0.7f);
         // The key being raised still reaches the state's listeners, after the entry's own listener replaced it.
         Assert.Equal(["Step@Wave", "end@Wave", "Clap3@Wave"], log);
         Assert.False(first.IsPlaying);
         // The replacement starts with the next update, not within the one that set it.
         Assert.Equal(0, state.GetCurrent(0)!.TrackTime);
-        state.Update(0.6f);
+        state.Step(0.6f);
         Assert.Equal("complete@Still", log[^1]);
     }
 
@@ -126,7 +126,7 @@ public class AnimationStateTests
         var state = Recorded();
         var entry = state.SetAnimation(0, "Wave", loop: false);
         entry.Event += (_, _) => throw new InvalidOperationException("listener broke");
-        state.Update(1f);
+        state.Step(1f);
         Assert.Equal(["Step@Wave", "Clap3@Wave", "Step7@Wave", "complete@Wave"], log);
         Assert.Equal(3, capture.Texts(LogLevel.Error).Count(t => t.Contains("listener broke")));
     }

@@ -98,7 +98,7 @@ public class CharacterArtTests
         state.Event += (entry, e) => fired.Add(entry.AnimationTime);
         // Step at 60 frames a second up to the event: the frame it fires on is fully covered.
         while (fired.Count == 0)
-            state.Update(1 / 60f);
+            state.Step(1 / 60f);
         state.Apply(skeleton);
         skeleton.UpdateWorldTransform();
         Assert.InRange(fired[0], key.Time, key.Time + 1 / 60f + 1e-4f);
@@ -108,7 +108,7 @@ public class CharacterArtTests
             for (var y = -1000f; y <= 1000f; y += 50)
                 Assert.True(Covered(skeleton, new Vector2(x, y)), $"({x}, {y}) shows through at {fired[0]:F3} s");
         }
-        state.Update(animation.Duration);
+        state.Step(animation.Duration);
         state.Apply(skeleton);
         skeleton.UpdateWorldTransform();
         Assert.False(Covered(skeleton, Vector2.Zero, anyAlpha: true), "the cover is still in view at its end");

@@ -31,7 +31,7 @@ public class SkeletonGraphicTests : IDisposable
     {
         public FramePhase Phase => phase;
 
-        public void Tick() => log.Add($"{phase}");
+        public void Step() => log.Add($"{phase}");
     }
 
     [Fact]
@@ -42,13 +42,13 @@ public class SkeletonGraphicTests : IDisposable
         var graphic = Graphic();
         graphic.AnimationState.Event += (_, e) => log.Add($"{e.Data.Name}{e.Int}");
         graphic.AnimationState.SetAnimation(0, "Wave", loop: false);
-        world.Host.StepFrame(0.1f);
+        world.Host.Step(0.1f);
         Assert.Equal(["Tweens", "Particles"], log.Take());
-        world.Host.StepFrame(0.15f);
+        world.Host.Step(0.15f);
         Assert.Equal(["Tweens", "Step0", "Particles"], log.Take());
         // One long frame passes both keys at 0.6 s and the completion; each key fires once.
-        world.Host.StepFrame(2f);
-        world.Host.StepFrame(2f);
+        world.Host.Step(2f);
+        world.Host.Step(2f);
         Assert.Equal(["Tweens", "Clap3", "Step7", "Particles", "Tweens", "Particles"], log.Take());
     }
 
@@ -84,10 +84,10 @@ public class SkeletonGraphicTests : IDisposable
             b.SceneObject.SetActive(false);
             c.SceneObject.SetActive(true);
         };
-        world.Host.StepFrame(0.1f);
-        world.Host.StepFrame(0.15f);
+        world.Host.Step(0.1f);
+        world.Host.Step(0.15f);
         Assert.Equal([0.25f, 0.1f, 0f], entries.Select(e => e.TrackTime));
-        world.Host.StepFrame(0.1f);
+        world.Host.Step(0.1f);
         Assert.Equal([0.35f, 0.1f, 0.1f], entries.Select(e => MathF.Round(e.TrackTime, 4)));
     }
 

@@ -81,7 +81,7 @@ public class SkeletonTests
         skeleton.SetSkin("Body/1");
         var state = new AnimationState(data);
         state.SetAnimation(0, "Wave", loop: false);
-        state.Update(0.6f);
+        state.Step(0.6f);
         state.Apply(skeleton);
         var body = skeleton.FindBone("body")!;
         var arm = skeleton.FindBone("arm")!;

@@ -57,7 +57,7 @@ public sealed class DrawTests : IDisposable
     }
 
     [Fact]
-    public void A_failing_effect_is_switched_off_and_a_failing_graphic_left_out_while_the_rest_draws()
+    public void AFailingEffectIsSwitchedOffAndAFailingGraphicLeftOutWhileTheRestDraws()
     {
         var canvas = ui.Canvas();
         var image = UiWorld.Image(canvas, "Image", new Vector2(10, 10));
@@ -73,7 +73,7 @@ public sealed class DrawTests : IDisposable
     }
 
     [Fact]
-    public void An_image_draws_a_quad_in_window_pixels_with_y_down()
+    public void AnImageDrawsAQuadInWindowPixelsWithYDown()
     {
         var canvas = ui.Canvas();
         var rect = UiWorld.Rect(canvas, "Box", new Vector2(200, 100), new Vector2(100, 100), anchorMin: Vector2.Zero, pivot: Vector2.Zero);
@@ -93,7 +93,7 @@ public sealed class DrawTests : IDisposable
     }
 
     [Fact]
-    public void Siblings_draw_in_order_and_root_canvases_by_sort_order()
+    public void SiblingsDrawInOrderAndRootCanvasesBySortOrder()
     {
         var back = ui.Canvas("Back");
         var front = ui.Canvas("Front");
@@ -111,7 +111,7 @@ public sealed class DrawTests : IDisposable
     }
 
     [Fact]
-    public void Canvas_group_opacities_multiply_and_a_transparent_group_draws_nothing()
+    public void CanvasGroupOpacitiesMultiplyAndATransparentGroupDrawsNothing()
     {
         var canvas = ui.Canvas();
         var outer = UiWorld.Rect(canvas, "Outer", new Vector2(100, 100));
@@ -132,7 +132,7 @@ public sealed class DrawTests : IDisposable
     }
 
     [Fact]
-    public void A_sliced_image_keeps_its_borders_and_shrinks_them_when_too_small()
+    public void ASlicedImageKeepsItsBordersAndShrinksThemWhenTooSmall()
     {
         ui.WritePng("sprites/panel.png", 64, 32);
         ui.Write("sprites/panel.json", "{\"border\": [10, 8, 20, 4]}");
@@ -169,7 +169,7 @@ public sealed class DrawTests : IDisposable
     }
 
     [Fact]
-    public void Mesh_effects_reshape_the_mesh_and_every_vertex_is_drawn()
+    public void MeshEffectsReshapeTheMeshAndEveryVertexIsDrawn()
     {
         var canvas = ui.Canvas();
         var image = UiWorld.Image(canvas, "Image", new Vector2(100, 100));
@@ -183,7 +183,7 @@ public sealed class DrawTests : IDisposable
     }
 
     [Fact]
-    public void A_material_offset_scrolls_one_image_and_leaves_images_sharing_it_alone()
+    public void AMaterialOffsetScrollsOneImageAndLeavesImagesSharingItAlone()
     {
         var canvas = ui.Canvas();
         var shared = new Material();
@@ -203,7 +203,7 @@ public sealed class DrawTests : IDisposable
     }
 
     [Fact]
-    public void Sprites_are_whole_images_or_regions_named_in_a_sidecar()
+    public void SpritesAreWholeImagesOrRegionsNamedInASidecar()
     {
         ui.WritePng("sprites/atlas.png", 200, 100);
         ui.Write("sprites/atlas.json", "{\"regions\": {\"star\": {\"rect\": [50, 20, 100, 40], \"border\": [1, 2, 3, 4]}, \"bad\": {\"rect\": [150, 0, 100, 10]}}}");
@@ -233,7 +233,7 @@ public sealed class DrawTests : IDisposable
     [InlineData("{\"regions\": {\"star\": {\"rect\": [0, 0, 1e40, 1]}}}", "#star", "array of four numbers")]
     [InlineData("{\"border\": [1, 2, \"x\", 4]}", "", "array of four numbers")]
     [InlineData("{\"border\": ", "", "not valid JSON")]
-    public void A_malformed_sidecar_is_logged_naming_it_and_the_sprite_falls_back_to_the_whole_image(string sidecar, string region, string message)
+    public void AMalformedSidecarIsLoggedNamingItAndTheSpriteFallsBackToTheWholeImage(string sidecar, string region, string message)
     {
         ui.WritePng("sprites/odd.png", 20, 10);
         ui.Write("sprites/odd.json", sidecar);
@@ -251,7 +251,7 @@ public sealed class DrawTests : IDisposable
     [InlineData(TextAlignment.TopLeft, 0f, 0f)]
     [InlineData(TextAlignment.Center, 72.5f, 40f)]
     [InlineData(TextAlignment.BottomRight, 145f, 80f)]
-    public void A_label_places_its_line_by_alignment_at_the_canvas_scale(TextAlignment alignment, float dx, float dy)
+    public void ALabelPlacesItsLineByAlignmentAtTheCanvasScale(TextAlignment alignment, float dx, float dy)
     {
         var canvas = ui.Canvas();
         var rect = UiWorld.Rect(canvas, "Title", new Vector2(400, 200), anchorMin: new Vector2(0, 1), pivot: new Vector2(0, 1));
@@ -270,7 +270,7 @@ public sealed class DrawTests : IDisposable
     }
 
     [Fact]
-    public void A_wrapping_label_breaks_between_words_and_keeps_explicit_breaks()
+    public void AWrappingLabelBreaksBetweenWordsAndKeepsExplicitBreaks()
     {
         var canvas = ui.Canvas();
         var rect = UiWorld.Rect(canvas, "Text", new Vector2(130, 100));
@@ -287,7 +287,7 @@ public sealed class DrawTests : IDisposable
     }
 
     [Fact]
-    public void A_rotated_label_reports_its_screen_rotation()
+    public void ARotatedLabelReportsItsScreenRotation()
     {
         var canvas = ui.Canvas();
         var rect = UiWorld.Rect(canvas, "Text", new Vector2(100, 100));
@@ -297,7 +297,7 @@ public sealed class DrawTests : IDisposable
     }
 
     [Fact]
-    public void A_rect_mask_clips_its_descendants_but_not_its_own_graphic()
+    public void ARectMaskClipsItsDescendantsButNotItsOwnGraphic()
     {
         var canvas = ui.Canvas();
         var viewport = UiWorld.Image(canvas, "Viewport", new Vector2(400, 200), new Vector2(100, 0));
@@ -312,7 +312,7 @@ public sealed class DrawTests : IDisposable
     }
 
     [Fact]
-    public void Switching_a_nested_canvas_off_hides_its_subtree_from_drawing_and_the_pointer()
+    public void SwitchingANestedCanvasOffHidesItsSubtreeFromDrawingAndThePointer()
     {
         var root = ui.Canvas();
         var panel = UiWorld.Image(root, "Panel", new Vector2(600, 600));

@@ -44,7 +44,7 @@ public sealed class LayoutGroupTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Arrangements))]
-    public void A_grid_places_the_active_children_from_its_start_corner(GridCorner corner, GridAxis axis, GridConstraint constraint, float[] expected)
+    public void AGridPlacesTheActiveChildrenFromItsStartCorner(GridCorner corner, GridAxis axis, GridConstraint constraint, float[] expected)
     {
         var (_, grid, cells) = Grid();
         grid.StartCorner = corner;
@@ -60,7 +60,7 @@ public sealed class LayoutGroupTests : IDisposable
     }
 
     [Fact]
-    public void A_fitter_sizes_a_grid_to_its_rows_and_can_be_switched_off()
+    public void AFitterSizesAGridToItsRowsAndCanBeSwitchedOff()
     {
         var (panel, grid, cells) = Grid();
         grid.Constraint = GridConstraint.FixedColumnCount;
@@ -89,7 +89,7 @@ public sealed class LayoutGroupTests : IDisposable
     }
 
     [Fact]
-    public void A_fitter_sizes_a_label_to_its_text_and_a_stretched_rectangle_by_its_size_delta()
+    public void AFitterSizesALabelToItsTextAndAStretchedRectangleByItsSizeDelta()
     {
         var canvas = ui.Canvas();
         var rect = UiWorld.Rect(canvas, "Text", new Vector2(10, 10), anchorMin: new Vector2(0, 0), anchorMax: new Vector2(1, 0));

@@ -31,7 +31,7 @@ public sealed class LayoutTests : IDisposable
     [InlineData(0.5f, 0.5f, 0.5f, 0.5f, 490f, 910f)]
     [InlineData(0.5f, 0.5f, 0f, 0f, 540f, 960f)]
     [InlineData(0f, 0f, 1f, 1f, -100f, -100f)]
-    public void Anchors_and_pivots_place_the_rectangle_at_corners_and_centre(float ax, float ay, float px, float py, float left, float bottom)
+    public void AnchorsAndPivotsPlaceTheRectangleAtCornersAndCentre(float ax, float ay, float px, float py, float left, float bottom)
     {
         var canvas = ui.Canvas();
         var rect = UiWorld.Rect(canvas, "Box", new Vector2(100, 100), anchorMin: new Vector2(ax, ay), pivot: new Vector2(px, py));
@@ -42,7 +42,7 @@ public sealed class LayoutTests : IDisposable
     }
 
     [Fact]
-    public void Anchored_position_moves_the_pivot_from_its_anchor()
+    public void AnchoredPositionMovesThePivotFromItsAnchor()
     {
         var canvas = ui.Canvas();
         var rect = UiWorld.Rect(canvas, "Box", new Vector2(200, 50), position: new Vector2(40, -60),
@@ -53,7 +53,7 @@ public sealed class LayoutTests : IDisposable
     }
 
     [Fact]
-    public void Stretched_rectangles_follow_the_parent_and_their_offsets()
+    public void StretchedRectanglesFollowTheParentAndTheirOffsets()
     {
         var canvas = ui.Canvas();
         var full = UiWorld.Rect(canvas, "Full", Vector2.Zero, anchorMin: Vector2.Zero, anchorMax: Vector2.One);
@@ -79,7 +79,7 @@ public sealed class LayoutTests : IDisposable
     }
 
     [Fact]
-    public void A_child_of_a_scaled_and_rotated_parent_turns_and_grows_with_it()
+    public void AChildOfAScaledAndRotatedParentTurnsAndGrowsWithIt()
     {
         var canvas = ui.Canvas();
         var parent = UiWorld.Rect(canvas, "Parent", new Vector2(100, 50));
@@ -103,7 +103,7 @@ public sealed class LayoutTests : IDisposable
     [InlineData(1080f, 1920f, 1f, 1080f, 1920f)]
     [InlineData(768f, 1024f, 0.5333333f, 1440f, 1920f)]
     [InlineData(540f, 1170f, 0.5f, 1080f, 2340f)]
-    public void The_canvas_fits_the_design_to_the_window(float width, float height, float scale, float canvasWidth, float canvasHeight)
+    public void TheCanvasFitsTheDesignToTheWindow(float width, float height, float scale, float canvasWidth, float canvasHeight)
     {
         ui.World.ScreenSize = new Vector2(width, height);
         var canvas = ui.Canvas();
@@ -123,7 +123,7 @@ public sealed class LayoutTests : IDisposable
     [InlineData(CanvasScaleMode.MatchWidthOrHeight, 1f, 0.5333333f)]
     [InlineData(CanvasScaleMode.Shrink, 0f, 0.7111111f)]
     [InlineData(CanvasScaleMode.ConstantPixelSize, 0f, 1f)]
-    public void Other_scale_modes_at_three_by_four(CanvasScaleMode mode, float match, float scale)
+    public void OtherScaleModesAtThreeByFour(CanvasScaleMode mode, float match, float scale)
     {
         ui.World.ScreenSize = new Vector2(768, 1024);
         var canvas = ui.Canvas();
@@ -134,7 +134,7 @@ public sealed class LayoutTests : IDisposable
     }
 
     [Fact]
-    public void A_resized_window_refits_the_canvas_and_its_stretched_children()
+    public void AResizedWindowRefitsTheCanvasAndItsStretchedChildren()
     {
         var canvas = ui.Canvas();
         var full = UiWorld.Rect(canvas, "Background", Vector2.Zero, anchorMin: Vector2.Zero, anchorMax: Vector2.One);
@@ -147,7 +147,7 @@ public sealed class LayoutTests : IDisposable
     }
 
     [Fact]
-    public void A_nested_canvas_shares_its_root_canvas_space_and_scale()
+    public void ANestedCanvasSharesItsRootCanvasSpaceAndScale()
     {
         ui.World.ScreenSize = new Vector2(540, 1170);
         var root = ui.Canvas();
@@ -165,7 +165,7 @@ public sealed class LayoutTests : IDisposable
     }
 
     [Fact]
-    public void World_positions_and_reparenting_keep_a_rectangle_where_it_is_seen()
+    public void WorldPositionsAndReparentingKeepARectangleWhereItIsSeen()
     {
         var canvas = ui.Canvas();
         var parent = UiWorld.Rect(canvas, "Parent", new Vector2(400, 300), new Vector2(100, 50), anchorMin: new Vector2(0.25f, 0.75f));

@@ -55,7 +55,7 @@ public sealed class ScrollViewTests : IDisposable
     }
 
     [Fact]
-    public void The_content_is_sized_by_its_items_and_a_tap_clicks_the_visible_item()
+    public void TheContentIsSizedByItsItemsAndATapClicksTheVisibleItem()
     {
         Assert.Equal(new Vector2(400, 1000), content.Rect.Size);
         Assert.Equal(new Vector2(0, 1), view.NormalizedPosition);
@@ -70,7 +70,7 @@ public sealed class ScrollViewTests : IDisposable
     }
 
     [Fact]
-    public void A_drag_scrolls_the_content_without_clicking_and_coasting_stays_inside_the_ends()
+    public void ADragScrollsTheContentWithoutClickingAndCoastingStaysInsideTheEnds()
     {
         Drag(480, 50);
         Assert.True(view.IsDragging);
@@ -95,7 +95,7 @@ public sealed class ScrollViewTests : IDisposable
     [InlineData(ScrollMovement.Elastic, -200f, 0f, 0f)]
     [InlineData(ScrollMovement.Clamped, 0f, 0f, 0f)]
     [InlineData(ScrollMovement.Unrestricted, -200f, -200f, -200f)]
-    public void Pulling_past_the_top_follows_the_movement_type(ScrollMovement movement, float lowest, float highest, float settled)
+    public void PullingPastTheTopFollowsTheMovementType(ScrollMovement movement, float lowest, float highest, float settled)
     {
         view.Movement = movement;
         view.Inertia = false;

@@ -28,7 +28,7 @@ public sealed class UiSceneTests : IDisposable
     public void Dispose() => ui.Dispose();
 
     [Fact]
-    public void A_canvas_with_a_button_loads_from_scene_data_and_its_bound_call_runs_on_a_tap()
+    public void ACanvasWithAButtonLoadsFromSceneDataAndItsBoundCallRunsOnATap()
     {
         ui.Write("build.json", "{\"scenes\": [\"scenes/Menu.json\"]}");
         ui.Write("scenes/Menu.json", Scene);
