@@ -38,12 +38,13 @@ public sealed class DrawListRenderer : IDisposable
     public void Draw(DrawList list)
     {
         var vertices = list.Vertices;
+        var indices = list.Indices;
         foreach (ref readonly var command in list.Commands)
         {
             switch (command.Kind)
             {
                 case DrawCommandKind.Mesh:
-                    DrawMesh(command.Texture, vertices.Slice(command.FirstVertex, command.VertexCount));
+                    DrawMesh(command.Texture, vertices.Slice(command.FirstVertex, command.VertexCount), indices.Slice(command.FirstIndex, command.IndexCount));
                     break;
                 case DrawCommandKind.Text:
                     DrawText(command);
@@ -71,13 +72,13 @@ public sealed class DrawListRenderer : IDisposable
     /// switching between them does not split the batch. Two triangles (a, b, c) (a, c, d) that make a quad are sent
     /// as the quad a, b, c, d; any other triangle as the degenerate quad a, b, c, c.
     /// </summary>
-    private void DrawMesh(EngineTexture? texture, ReadOnlySpan<Vertex> vertices)
+    private void DrawMesh(EngineTexture? texture, ReadOnlySpan<Vertex> vertices, ReadOnlySpan<ushort> indices)
     {
         var id = TextureId(texture);
         var i = 0;
-        while (i + 3 <= vertices.Length)
+        while (i + 3 <= indices.Length)
         {
-            var end = Math.Min(vertices.Length, i + BlockVertices);
+            var end = Math.Min(indices.Length, i + BlockVertices);
             Rlgl.CheckRenderBatchLimit(4 * ((end - i) / 3) + 4);
             // rlBegin resets the texture of a new draw call to the default one when the mode changes, so the
             // texture is set on both sides of it.
@@ -86,15 +87,15 @@ public sealed class DrawListRenderer : IDisposable
             Rlgl.SetTexture(id);
             while (i + 3 <= end)
             {
-                ref readonly var a = ref vertices[i];
-                ref readonly var b = ref vertices[i + 1];
-                ref readonly var c = ref vertices[i + 2];
-                if (i + 6 <= end && Same(vertices[i + 3], a) && Same(vertices[i + 4], c))
+                ref readonly var a = ref vertices[indices[i]];
+                ref readonly var b = ref vertices[indices[i + 1]];
+                ref readonly var c = ref vertices[indices[i + 2]];
+                if (i + 6 <= end && Same(vertices[indices[i + 3]], a) && Same(vertices[indices[i + 4]], c))
                 {
                     Emit(a);
                     Emit(b);
                     Emit(c);
-                    Emit(vertices[i + 5]);
+                    Emit(vertices[indices[i + 5]]);
                     i += 6;
                 }
                 else

@@ -11,8 +11,11 @@ public struct DrawCommand
     /// <summary>Mesh: the texture, or null for plain colour.</summary>
     public Texture? Texture;
 
+    /// <summary>Mesh: the vertices it uses, and its indices (three per triangle, counted from <see cref="FirstVertex"/>).</summary>
     public int FirstVertex;
     public int VertexCount;
+    public int FirstIndex;
+    public int IndexCount;
 
     /// <summary>Text: the line, its font (null: the default font), top-left position in pixels, size in pixels.</summary>
     public string? Text;

@@ -2,7 +2,7 @@ namespace Mixling.Engine.Rendering;
 
 public enum DrawCommandKind
 {
-    /// <summary>Triangles: every three vertices from <see cref="DrawCommand.FirstVertex"/> make one.</summary>
+    /// <summary>Indexed triangles: every three indices from <see cref="DrawCommand.FirstIndex"/> make one.</summary>
     Mesh,
 
     /// <summary>One line of text at a position.</summary>

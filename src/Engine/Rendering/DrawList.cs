@@ -5,69 +5,110 @@ namespace Mixling.Engine.Rendering;
 
 /// <summary>
 /// What a frame draws, in order, in window pixels with y down. The UI fills it in the draw phase; the desktop
-/// host turns it into native draw calls. It keeps its buffers between frames, so a steady frame allocates nothing.
+/// host turns it into native draw calls. Meshes keep their indices: a mesh command's indices, three per triangle,
+/// count from its <see cref="DrawCommand.FirstVertex"/>, so a command uploads as it stands. It keeps its buffers
+/// between frames, so a steady frame allocates nothing.
 /// </summary>
 public sealed class DrawList
 {
+    /// <summary>The most vertices one mesh command holds: its indices are 16-bit.</summary>
+    public const int MaxCommandVertices = ushort.MaxValue + 1;
+
     private Vertex[] vertices = new Vertex[1024];
+    private ushort[] indices = new ushort[1536];
     private DrawCommand[] commands = new DrawCommand[256];
 
     public int VertexCount { get; private set; }
 
+    public int IndexCount { get; private set; }
+
     public int CommandCount { get; private set; }
 
     public ReadOnlySpan<Vertex> Vertices => vertices.AsSpan(0, VertexCount);
+
+    public ReadOnlySpan<ushort> Indices => indices.AsSpan(0, IndexCount);
 
     public ReadOnlySpan<DrawCommand> Commands => commands.AsSpan(0, CommandCount);
 
     public void Clear()
     {
         VertexCount = 0;
+        IndexCount = 0;
         CommandCount = 0;
     }
 
-    /// <summary>Adds triangles; consecutive meshes of one texture merge into one command.</summary>
-    public void AddTriangles(Texture? texture, ReadOnlySpan<Vertex> triangleVertices)
+    /// <summary>
+    /// Adds a mesh: <paramref name="meshIndices"/>, three per triangle, index <paramref name="meshVertices"/>.
+    /// Consecutive meshes of one texture merge into one command.
+    /// </summary>
+    public void AddMesh(Texture? texture, ReadOnlySpan<Vertex> meshVertices, ReadOnlySpan<ushort> meshIndices)
     {
-        triangleVertices.CopyTo(ReserveVertices(triangleVertices.Length));
-        CommitTriangles(texture, triangleVertices.Length);
+        meshVertices.CopyTo(ReserveVertices(meshVertices.Length));
+        meshIndices.CopyTo(ReserveIndices(meshIndices.Length));
+        CommitMesh(texture, meshVertices.Length, meshIndices.Length);
     }
 
     /// <summary>
     /// Room for <paramref name="count"/> vertices after the last, to fill in place and then add with
-    /// <see cref="CommitTriangles"/>; this saves a copy for callers that build vertices one by one. The list does
-    /// not change until the commit, so a caller that fails half way leaves nothing behind.
+    /// <see cref="CommitMesh"/>; this saves a copy for callers that build vertices one by one. The list does not
+    /// change until the commit, so a caller that fails half way leaves nothing behind.
     /// </summary>
     public Span<Vertex> ReserveVertices(int count)
     {
-        EnsureVertices(count);
+        EnsureRoom(ref vertices, VertexCount, count);
         return vertices.AsSpan(VertexCount, count);
     }
 
-    /// <summary>Adds the first <paramref name="count"/> vertices filled in by <see cref="ReserveVertices"/> as triangles of <paramref name="texture"/>.</summary>
-    public void CommitTriangles(Texture? texture, int count)
+    /// <summary>Room for <paramref name="count"/> indices after the last, counting from the first reserved vertex; see <see cref="ReserveVertices"/>.</summary>
+    public Span<ushort> ReserveIndices(int count)
     {
-        if (count <= 0)
+        EnsureRoom(ref indices, IndexCount, count);
+        return indices.AsSpan(IndexCount, count);
+    }
+
+    /// <summary>
+    /// Adds the first <paramref name="vertexCount"/> vertices and <paramref name="indexCount"/> indices filled in
+    /// by <see cref="ReserveVertices"/> and <see cref="ReserveIndices"/> as one mesh of <paramref name="texture"/>.
+    /// An index past the mesh's vertices throws, leaving the list as it was: the renderer would read past its buffer.
+    /// </summary>
+    public void CommitMesh(Texture? texture, int vertexCount, int indexCount)
+    {
+        if (vertexCount <= 0 || indexCount <= 0)
             return;
-        if (VertexCount + count > vertices.Length)
-            throw new ArgumentOutOfRangeException(nameof(count), "More vertices are committed than were reserved.");
-        if (CommandCount > 0 && commands[CommandCount - 1] is { Kind: DrawCommandKind.Mesh } last && last.Texture == texture
-            && last.FirstVertex + last.VertexCount == VertexCount)
+        if (VertexCount + vertexCount > vertices.Length || IndexCount + indexCount > indices.Length)
+            throw new ArgumentOutOfRangeException(nameof(vertexCount), "More vertices or indices are committed than were reserved.");
+        if (vertexCount > MaxCommandVertices)
+            throw new ArgumentOutOfRangeException(nameof(vertexCount), $"A mesh holds at most {MaxCommandVertices} vertices.");
+        var added = indices.AsSpan(IndexCount, indexCount);
+        var merge = CommandCount > 0 && commands[CommandCount - 1] is { Kind: DrawCommandKind.Mesh } last && last.Texture == texture
+            && last.FirstVertex + last.VertexCount == VertexCount && last.FirstIndex + last.IndexCount == IndexCount
+            && last.VertexCount + vertexCount <= MaxCommandVertices;
+        var offset = merge ? commands[CommandCount - 1].VertexCount : 0;
+        for (var i = 0; i < added.Length; i++)
         {
-            commands[CommandCount - 1].VertexCount += count;
+            if (added[i] >= vertexCount)
+                throw new ArgumentOutOfRangeException(nameof(indexCount), $"Index {added[i]} is past the mesh's {vertexCount} vertices.");
+            added[i] += (ushort)offset;
+        }
+        if (merge)
+        {
+            commands[CommandCount - 1].VertexCount += vertexCount;
+            commands[CommandCount - 1].IndexCount += indexCount;
         }
         else
         {
-            Add(new DrawCommand { Kind = DrawCommandKind.Mesh, Texture = texture, FirstVertex = VertexCount, VertexCount = count });
+            Add(new DrawCommand
+            {
+                Kind = DrawCommandKind.Mesh,
+                Texture = texture,
+                FirstVertex = VertexCount,
+                VertexCount = vertexCount,
+                FirstIndex = IndexCount,
+                IndexCount = indexCount,
+            });
         }
-        VertexCount += count;
-    }
-
-    /// <summary>Adds a quad from four corners in order (top-left, top-right, bottom-right, bottom-left).</summary>
-    public void AddQuad(Texture? texture, in Vertex a, in Vertex b, in Vertex c, in Vertex d)
-    {
-        Span<Vertex> tri = [a, b, c, a, c, d];
-        AddTriangles(texture, tri);
+        VertexCount += vertexCount;
+        IndexCount += indexCount;
     }
 
     public void AddText(string text, Font? font, Vector2 position, float size, float spacing, Color32 color, float rotation = 0)
@@ -98,13 +139,13 @@ public sealed class DrawList
         commands[CommandCount++] = command;
     }
 
-    private void EnsureVertices(int extra)
+    private static void EnsureRoom<T>(ref T[] buffer, int used, int extra)
     {
-        if (VertexCount + extra <= vertices.Length)
+        if (used + extra <= buffer.Length)
             return;
-        var size = vertices.Length;
-        while (size < VertexCount + extra)
+        var size = buffer.Length;
+        while (size < used + extra)
             size *= 2;
-        Array.Resize(ref vertices, size);
+        Array.Resize(ref buffer, size);
     }
 }

@@ -7,7 +7,7 @@ namespace Mixling.Engine.UI;
 /// <summary>The state of one canvas walk of the draw phase: the canvas's pixel conversion and the current group opacity.</summary>
 internal sealed class UIDrawContext
 {
-    private Vertex[] corners = new Vertex[64];
+    private Vertex[] corners = [];
 
     public DrawList List { get; set; } = null!;
 
@@ -30,11 +30,26 @@ internal sealed class UIDrawContext
         var vertices = mesh.Vertices;
         if (indices.IsEmpty)
             return;
-        if (corners.Length < vertices.Length)
-            Array.Resize(ref corners, Math.Max(vertices.Length, corners.Length * 2));
+        if (vertices.Length > DrawList.MaxCommandVertices)
+        {
+            AddLargeMesh(mesh, world, texture, multiply);
+            return;
+        }
 
-        // The world matrix and the pixel conversion folded into one 2D affine map; each vertex is converted once,
-        // then the triangles are spelled out from the indices straight into the draw list.
+        var converted = List.ReserveVertices(vertices.Length);
+        Convert(vertices, world, multiply, converted);
+        var target = List.ReserveIndices(indices.Length);
+        for (var i = 0; i < target.Length; i++)
+            target[i] = (ushort)indices[i];
+        List.CommitMesh(texture, vertices.Length, indices.Length);
+    }
+
+    /// <summary>
+    /// Writes the vertices in window pixels: the world matrix and the pixel conversion folded into one 2D affine
+    /// map, and the colour multiplied by the tint and the group opacity.
+    /// </summary>
+    private void Convert(ReadOnlySpan<UIVertex> vertices, in Matrix4x4 world, Color multiply, Span<Vertex> converted)
+    {
         var a = world.M11 * Scale;
         var b = world.M21 * Scale;
         var c = world.M41 * Scale;
@@ -42,7 +57,6 @@ internal sealed class UIDrawContext
         var e = -world.M22 * Scale;
         var f = ScreenHeight - world.M42 * Scale;
         var tint = multiply with { A = multiply.A * Alpha };
-        var converted = corners.AsSpan(0, vertices.Length);
         // Untinted meshes are the common case; a loop of their own keeps the colour multiply and its branch out of
         // the per-vertex work (measurably faster with many skeleton graphics).
         if (tint == Color.White)
@@ -63,10 +77,29 @@ internal sealed class UIDrawContext
                 converted[i] = new Vertex(new Vector2(p.X * a + p.Y * b + c, p.X * d + p.Y * e + f), v.Uv, ToBytes(v.Color * tint));
             }
         }
-        var target = List.ReserveVertices(indices.Length);
-        for (var i = 0; i < target.Length; i++)
-            target[i] = converted[indices[i]];
-        List.CommitTriangles(texture, indices.Length);
+    }
+
+    /// <summary>A mesh past the 16-bit indices of one command goes in as spelled-out triangles, a command's worth at a time.</summary>
+    private void AddLargeMesh(UIMesh mesh, in Matrix4x4 world, Texture? texture, Color multiply)
+    {
+        if (corners.Length < mesh.VertexCount)
+            Array.Resize(ref corners, mesh.VertexCount);
+        var converted = corners.AsSpan(0, mesh.VertexCount);
+        Convert(mesh.Vertices, world, multiply, converted);
+        var indices = mesh.Indices;
+        const int Chunk = DrawList.MaxCommandVertices / 3 * 3;
+        for (var start = 0; start < indices.Length; start += Chunk)
+        {
+            var count = Math.Min(Chunk, indices.Length - start);
+            var target = List.ReserveVertices(count);
+            var order = List.ReserveIndices(count);
+            for (var i = 0; i < count; i++)
+            {
+                target[i] = converted[indices[start + i]];
+                order[i] = (ushort)i;
+            }
+            List.CommitMesh(texture, count, count);
+        }
     }
 
     /// <summary>The axis-aligned bounds in window pixels of a rectangle's world corners.</summary>

@@ -65,8 +65,8 @@ public sealed class DrawTests : IDisposable
         UiWorld.Rect(canvas, "Broken", new Vector2(10, 10)).SceneObject.AddComponent<BrokenGraphic>();
         UiWorld.Image(canvas, "After", new Vector2(10, 10));
         using var log = new LogCapture();
-        Assert.Equal(12, Frame().VertexCount);
-        Assert.Equal(12, Frame().VertexCount);
+        Assert.Equal(12, Frame().IndexCount);
+        Assert.Equal(12, Frame().IndexCount);
         Assert.False(effect.Enabled);
         Assert.Single(log.Texts(LogLevel.Error), t => t.Contains("effect broke"));
         Assert.Single(log.Texts(LogLevel.Error), t => t.Contains("graphic broke"));
@@ -79,7 +79,8 @@ public sealed class DrawTests : IDisposable
         var rect = UiWorld.Rect(canvas, "Box", new Vector2(200, 100), new Vector2(100, 100), anchorMin: Vector2.Zero, pivot: Vector2.Zero);
         rect.SceneObject.AddComponent<Image>().Color = Color.Red;
         var list = Frame();
-        Assert.Equal(6, list.VertexCount);
+        Assert.Equal(4, list.VertexCount);
+        Assert.Equal([0, 1, 2, 0, 2, 3], list.Indices.ToArray().Select(i => (int)i));
         var command = Assert.Single(list.Commands.ToArray());
         Assert.Equal(DrawCommandKind.Mesh, command.Kind);
         var (min, max) = Bounds(list.Vertices);
@@ -105,7 +106,7 @@ public sealed class DrawTests : IDisposable
         b2.Transform.SetAsFirstSibling();
         var list = Frame();
         var order = new List<int>();
-        for (var i = 0; i < list.VertexCount; i += 6)
+        for (var i = 0; i < list.VertexCount; i += 4)
             order.Add(list.Vertices[i].Color.B);
         Assert.Equal([3, 2, 1], order);
     }
@@ -175,11 +176,14 @@ public sealed class DrawTests : IDisposable
         var image = UiWorld.Image(canvas, "Image", new Vector2(100, 100));
         var shadow = image.SceneObject.AddComponent<Shadow>();
         var list = Frame();
-        Assert.Equal(12, list.VertexCount);
-        Assert.Equal(6, list.Vertices.ToArray().Count(v => v.Color == new Color32(0, 0, 0)));
+        Assert.Equal(8, list.VertexCount);
+        Assert.Equal(12, list.IndexCount);
+        Assert.Equal(4, list.Vertices.ToArray().Count(v => v.Color == new Color32(0, 0, 0)));
+        // The shadow's triangles use its own corners.
+        Assert.All(list.Indices[6..].ToArray(), i => Assert.InRange(i, 4, 7));
 
         shadow.Enabled = false;
-        Assert.Equal(6, Frame().VertexCount);
+        Assert.Equal(4, Frame().VertexCount);
     }
 
     [Fact]
@@ -318,7 +322,7 @@ public sealed class DrawTests : IDisposable
         var panel = UiWorld.Image(root, "Panel", new Vector2(600, 600));
         var nested = panel.SceneObject.AddComponent<Canvas>();
         UiWorld.Image(panel, "Child", new Vector2(100, 100));
-        Assert.Equal(12, Frame().VertexCount);
+        Assert.Equal(12, Frame().IndexCount);
 
         nested.Enabled = false;
         Assert.Equal(0, Frame().VertexCount);

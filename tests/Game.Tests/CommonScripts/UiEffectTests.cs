@@ -118,10 +118,9 @@ public class UiEffectTests
     private static Color32[] DrawnCorners(TestWorld world)
     {
         world.Step();
-        // The quad's two triangles are corners 0, 1, 2 and 0, 2, 3.
         var v = world.World.DrawList.Vertices;
-        Assert.Equal(6, v.Length);
-        return [v[0].Color, v[1].Color, v[2].Color, v[5].Color];
+        Assert.Equal(4, v.Length);
+        return [v[0].Color, v[1].Color, v[2].Color, v[3].Color];
     }
 
     [Fact]
@@ -181,6 +180,6 @@ public class UiEffectTests
             Assert.Equal(expected, v.Color.R, 1e-5f);
         }
         world.Step();
-        Assert.Equal(54, world.World.DrawList.VertexCount);
+        Assert.Equal(54, world.World.DrawList.IndexCount);
     }
 }
