@@ -7,7 +7,7 @@ namespace Mixling.Engine.Tests.Rendering;
 
 public sealed class DrawListTests
 {
-    private static readonly Texture Atlas = Texture.Create("atlas", 8, 8);
+    private readonly Texture atlas = Texture.Create("atlas", 8, 8);
 
     private static Vertex[] Corners(float x) =>
         [new(new Vector2(x, 0), Vector2.Zero, default), new(new Vector2(x, 1), Vector2.Zero, default), new(new Vector2(x + 1, 1), Vector2.Zero, default)];
@@ -16,8 +16,8 @@ public sealed class DrawListTests
     public void MeshesOfOneTextureMergeWithTheirIndicesMovedAndAnotherTextureStartsACommand()
     {
         var list = new DrawList();
-        list.AddMesh(Atlas, Corners(0), [0, 1, 2]);
-        list.AddMesh(Atlas, Corners(5), [2, 1, 0]);
+        list.AddMesh(atlas, Corners(0), [0, 1, 2]);
+        list.AddMesh(atlas, Corners(5), [2, 1, 0]);
         list.AddMesh(null, Corners(9), [0, 2, 1]);
 
         var commands = list.Commands.ToArray();
@@ -33,11 +33,11 @@ public sealed class DrawListTests
     public void AnIndexPastTheMeshThrowsAndLeavesTheListAsItWas()
     {
         var list = new DrawList();
-        list.AddMesh(Atlas, Corners(0), [0, 1, 2]);
-        Assert.Throws<ArgumentOutOfRangeException>(() => list.AddMesh(Atlas, Corners(5), [0, 1, 3]));
+        list.AddMesh(atlas, Corners(0), [0, 1, 2]);
+        Assert.Throws<ArgumentOutOfRangeException>(() => list.AddMesh(atlas, Corners(5), [0, 1, 3]));
         Assert.Equal((3, 3, 1), (list.VertexCount, list.IndexCount, list.CommandCount));
 
-        list.AddMesh(Atlas, Corners(5), [0, 1, 2]);
+        list.AddMesh(atlas, Corners(5), [0, 1, 2]);
         Assert.Equal([0, 1, 2, 3, 4, 5], list.Indices.ToArray().Select(i => (int)i));
     }
 
@@ -46,8 +46,8 @@ public sealed class DrawListTests
     {
         var list = new DrawList();
         var big = new Vertex[DrawList.MaxCommandVertices - 2];
-        list.AddMesh(Atlas, big, [0, 1, (ushort)(big.Length - 1)]);
-        list.AddMesh(Atlas, Corners(0), [0, 1, 2]);
+        list.AddMesh(atlas, big, [0, 1, (ushort)(big.Length - 1)]);
+        list.AddMesh(atlas, Corners(0), [0, 1, 2]);
 
         var commands = list.Commands.ToArray();
         Assert.Equal(2, commands.Length);
