@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Mixling.ArtGen;
+using Mixling.ArtGen.Gallery;
 
 // Writes the game's skeleton art as data under assets/skeletons/, and the gallery scene that shows it. Run from anywhere inside the repository:
 //   dotnet run --project tools/ArtGen [--preview]
