@@ -64,8 +64,12 @@ internal sealed class CastSection(JsonObject rig) : IGallerySection
                 .Children(Node("Skeleton", Rect([0.5f, 0.5f], [0.5f, 0.5f], [0.5f, 0.5f], [1080, 1920], [0, 0]),
                     new JsonObject
                     {
-                        ["$type"] = "SkeletonGraphic", ["skeletonData"] = file, ["startingAnimation"] = anim, ["startingLoop"] = true,
-                        ["meshScale"] = 0.1f, ["raycastTarget"] = false,
+                        ["$type"] = "SkeletonGraphic",
+                        ["skeletonData"] = file,
+                        ["startingAnimation"] = anim,
+                        ["startingLoop"] = true,
+                        ["meshScale"] = 0.1f,
+                        ["raycastTarget"] = false,
                     }));
             coverTop -= 270;
         }

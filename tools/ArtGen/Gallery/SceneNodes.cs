@@ -21,8 +21,12 @@ internal static class SceneNodes
 
     public static JsonObject Rect(float[] anchorMin, float[] anchorMax, float[] pivot, float[] size, float[] position) => new()
     {
-        ["$type"] = "RectTransform", ["anchorMin"] = Pair(anchorMin), ["anchorMax"] = Pair(anchorMax), ["pivot"] = Pair(pivot),
-        ["sizeDelta"] = Pair(size), ["anchoredPosition"] = Pair(position),
+        ["$type"] = "RectTransform",
+        ["anchorMin"] = Pair(anchorMin),
+        ["anchorMax"] = Pair(anchorMax),
+        ["pivot"] = Pair(pivot),
+        ["sizeDelta"] = Pair(size),
+        ["anchoredPosition"] = Pair(position),
     };
 
     public static JsonObject Image(string color = "#FFFFFF", string? sprite = null, bool sliced = false)
