@@ -20,7 +20,7 @@ public static class FoundationBench
         File.WriteAllText(Path.Combine(root, "build.json"), "{\"scenes\":[\"scenes/Bg.json\"]}");
         File.WriteAllText(Path.Combine(root, "scenes", "Bg.json"), Scene());
         File.WriteAllBytes(Path.Combine(root, "sprites", "bg.png"), PngHeader(64, 64));
-        using var host = new HeadlessHost(new WorldOptions(root, Path.Combine(root, "prefs.json")));
+        using var host = new HeadlessHost(new WorldOptions(root, Path.Combine(root, "prefs.json")) { SceneAssemblies = [typeof(ParallaxBackground).Assembly] });
         Mixling.Engine.Scenes.Scenes.LoadAsync(0);
         host.Step();
         Time.TargetFrameRate = 60;

@@ -1,3 +1,4 @@
+using System.Reflection;
 using Mixling.Engine;
 using Mixling.Engine.Desktop;
 using Mixling.Engine.Scenes;
@@ -7,6 +8,9 @@ namespace Mixling.App;
 /// <summary>Opens the window and runs build scene 0 (or the scene a developer switch names).</summary>
 public static class Program
 {
+    /// <summary>The assemblies whose types the shipped scenes name: the game's and the executable's own (the demo's).</summary>
+    public static IReadOnlyList<Assembly> SceneAssemblies { get; } = [typeof(SingletonComponent<>).Assembly, typeof(Program).Assembly];
+
     public static int Main(string[] args)
     {
         var switches = DeveloperSwitches.Parse(args, out var error);
@@ -23,7 +27,7 @@ public static class Program
         WorldOptions worldOptions;
         try
         {
-            worldOptions = WorldOptions.Default();
+            worldOptions = WorldOptions.Default() with { SceneAssemblies = SceneAssemblies };
         }
         catch (DirectoryNotFoundException e)
         {

@@ -11,13 +11,13 @@ namespace Mixling.Desktop.Tests;
 /// </summary>
 public class ShippedDataTests
 {
-    // The executable's own components (the demo's) must be loaded for the scene loader to find them.
-    private static readonly Type appEntry = typeof(Mixling.App.Program);
-
     private static HeadlessHost Host()
     {
         var data = Path.Combine(Path.GetTempPath(), "mixling-shipped-" + Guid.NewGuid().ToString("N"));
-        return new HeadlessHost(new WorldOptions(AssetPaths.FindAssetsRoot(), Path.Combine(data, "preferences.json")));
+        return new HeadlessHost(new WorldOptions(AssetPaths.FindAssetsRoot(), Path.Combine(data, "preferences.json"))
+        {
+            SceneAssemblies = Mixling.App.Program.SceneAssemblies,
+        });
     }
 
     public static TheoryData<int> BuildIndices()
@@ -33,7 +33,6 @@ public class ShippedDataTests
     [MemberData(nameof(BuildIndices))]
     public void EveryBuildSceneLoadsAndRunsWithoutErrors(int buildIndex)
     {
-        Assert.NotNull(appEntry);
         using var host = Host();
         using var capture = new LogCapture();
         var load = Scenes.LoadAsync(buildIndex);
@@ -46,7 +45,6 @@ public class ShippedDataTests
     [Fact]
     public void EveryTemplateAndRigLoads()
     {
-        Assert.NotNull(appEntry);
         using var host = Host();
         using var capture = new LogCapture();
         var assets = host.World.Assets;

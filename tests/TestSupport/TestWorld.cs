@@ -1,4 +1,6 @@
 using System.Buffers.Binary;
+using System.Reflection;
+using System.Runtime.CompilerServices;
 using Mixling.Engine;
 using Mixling.Engine.Scenes;
 using Xunit;
@@ -9,10 +11,17 @@ namespace Mixling.Tests;
 /// A headless world over a temporary assets folder that a test fills with the files it needs. Frames are
 /// 1/60 s unless a test says otherwise. Disposing it disposes the world, which destroys every object, so static
 /// references (a manager's instance, the scheduler's host) do not outlive the test as live objects.
+/// Its scenes may name the types of the test's own assembly and of the project assemblies that it references.
 /// </summary>
 public class TestWorld : IDisposable
 {
+    [MethodImpl(MethodImplOptions.NoInlining)]
     public TestWorld(params (string Path, string Content)[] files)
+        : this(Assembly.GetCallingAssembly(), files)
+    {
+    }
+
+    private TestWorld(Assembly test, (string Path, string Content)[] files)
     {
         Root = Path.Combine(Path.GetTempPath(), "mixling-tests", Guid.NewGuid().ToString("N"));
         Assets = Path.Combine(Root, "assets");
@@ -20,14 +29,33 @@ public class TestWorld : IDisposable
         Write("build.json", "{\"scenes\": []}");
         foreach (var (path, content) in files)
             Write(path, content);
-        Host = new HeadlessHost(new WorldOptions(Assets, Path.Combine(Root, "data", "preferences.json")));
+        Host = new HeadlessHost(new WorldOptions(Assets, Path.Combine(Root, "data", "preferences.json")) { SceneAssemblies = SceneAssembliesOf(test) });
     }
 
     /// <summary>A world whose build lists <paramref name="scenes"/> in order, by build index.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
     public static TestWorld WithScenes(params (string Path, string Content)[] scenes)
     {
         var build = "{\"scenes\": [" + string.Join(",", scenes.Select(s => $"\"{s.Path}\"")) + "]}";
-        return new TestWorld([("build.json", build), .. scenes]);
+        return new TestWorld(Assembly.GetCallingAssembly(), [("build.json", build), .. scenes]);
+    }
+
+    /// <summary>The test assembly and the assemblies it references that build on the engine (the game's, the app's).</summary>
+    public static IReadOnlyList<Assembly> SceneAssembliesOf(Assembly test)
+    {
+        var engine = typeof(World).Assembly.GetName().Name;
+        var folder = Path.GetDirectoryName(test.Location)!;
+        var result = new List<Assembly> { test };
+        foreach (var name in test.GetReferencedAssemblies())
+        {
+            // The project's own assemblies sit beside the test's; the framework's do not.
+            if (name.Name == engine || !File.Exists(Path.Combine(folder, name.Name + ".dll")))
+                continue;
+            var referenced = Assembly.Load(name);
+            if (referenced.GetReferencedAssemblies().Any(r => r.Name == engine))
+                result.Add(referenced);
+        }
+        return result;
     }
 
     public string Root { get; }

@@ -34,15 +34,17 @@ public sealed class World : IDisposable
     private IFrameSystem[] runList = [];
     private bool systemsChanged;
 
+    /// <exception cref="InvalidOperationException">Two components of the registered assemblies share a name.</exception>
     public World(WorldOptions options)
     {
+        var types = new TypeRegistry(options.SceneAssemblies);
         Current?.Dispose();
         Time.Reset();
         Application.Reset();
         Current = this;
         Options = options;
         Routines = new RoutineRunner();
-        Assets = new AssetStore(options.AssetsRoot);
+        Assets = new AssetStore(options.AssetsRoot) { World = this, Types = types };
         Preferences = new PreferenceStore(options.PreferencesPath);
         SceneSystem = new SceneSystem(this);
     }

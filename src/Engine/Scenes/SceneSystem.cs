@@ -79,7 +79,7 @@ internal sealed class SceneSystem(World world) : IDisposable
     {
         using var doc = load.Document!;
         load.Document = null;
-        var reader = new SceneReader(world.Assets, path, world);
+        var reader = new SceneReader(world.Assets, path);
         List<SceneObject> roots;
         var previous = ActiveIndex;
         UnloadCurrent();

@@ -23,7 +23,7 @@ public sealed class Template : Asset
     public SceneObject Instantiate(Transform? parent = null)
     {
         var world = World.Require();
-        var reader = new SceneReader(world.Assets, Path, world);
+        var reader = new SceneReader(world.Assets, Path);
         var root = reader.BuildTemplate(this, parent?.SceneObject);
         reader.Finish();
         World.Validate(root);

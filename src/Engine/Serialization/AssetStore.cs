@@ -10,7 +10,19 @@ public sealed class AssetStore(string root)
     private static readonly JsonDocumentOptions jsonOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
     private readonly Dictionary<string, Asset> loaded = [];
 
+    private TypeRegistry? types;
+
     public string Root { get; } = Path.GetFullPath(root);
+
+    /// <summary>The world whose templates this store builds; null for a store made apart from a world.</summary>
+    internal World? World { get; init; }
+
+    /// <summary>The types its scene data may name: the world's registered ones, else the engine's alone.</summary>
+    internal TypeRegistry Types
+    {
+        get => types ??= new TypeRegistry([]);
+        init => types = value;
+    }
 
     /// <summary>The asset at <paramref name="path"/> as T, loaded on first request.</summary>
     public T Load<T>(string path)

@@ -11,7 +11,7 @@ public abstract class DataAsset : Asset
     protected override void Load(AssetStore store, string path)
     {
         using var doc = store.ParseJson(path);
-        var reader = new SceneReader(store, path, World.Current);
+        var reader = new SceneReader(store, path);
         reader.BindRecord(this, doc.RootElement, "", allowTypeKey: true);
         reader.Finish();
     }
@@ -22,7 +22,7 @@ public abstract class DataAsset : Asset
     {
         var asset = new T { Path = name };
         using var doc = JsonDocument.Parse(json);
-        var reader = new SceneReader(store, name, World.Current);
+        var reader = new SceneReader(store, name);
         reader.BindRecord(asset, doc.RootElement, "", allowTypeKey: true);
         reader.Finish();
         return asset;

@@ -10,7 +10,7 @@ namespace Mixling.Engine.Serialization;
 /// whole tree exists, then the serialization callbacks run; the caller validates and wakes the tree after
 /// <see cref="Finish"/>. Every failure throws a <see cref="SceneDataException"/> that names the file and the object.
 /// </summary>
-internal sealed class SceneReader(AssetStore store, string file, World? world)
+internal sealed class SceneReader(AssetStore store, string file)
 {
     private static readonly string[] nodeKeys = ["name", "active", "layer", "components", "children"];
     private static readonly string[] instanceKeys = ["template", "name", "active", "layer", "overrides", "components", "children"];
@@ -39,7 +39,7 @@ internal sealed class SceneReader(AssetStore store, string file, World? world)
         }
     }
 
-    private World World => world ?? throw new SceneDataException(file, "", "scene objects need a running world");
+    private World World => store.World ?? throw new SceneDataException(file, "", "scene objects need a running world");
 
     /// <summary>Builds the objects of a scene file ({"objects": [...]}) as roots of the world.</summary>
     public List<SceneObject> BuildScene(JsonElement scene)
@@ -159,7 +159,7 @@ internal sealed class SceneReader(AssetStore store, string file, World? world)
         Expect(data, JsonValueKind.Object, path, "a component object");
         if (!data.TryGetProperty("$type", out var typeName) || typeName.GetString() is not { } name)
             throw new SceneDataException(scope.File, path, "a component needs \"$type\"");
-        var type = TypeRegistry.Find(name, typeof(Component), out var problem)
+        var type = store.Types.Find(name, typeof(Component), out var problem)
             ?? throw new SceneDataException(scope.File, path, problem!);
         Component component;
         if (type == obj.Transform.GetType())
@@ -187,7 +187,7 @@ internal sealed class SceneReader(AssetStore store, string file, World? world)
             return;
         if (!data.TryGetProperty("component", out var componentName) || componentName.GetString() is not { } name)
             throw new SceneDataException(scope.File, path, "an override with fields needs \"component\"");
-        var type = TypeRegistry.Find(name, typeof(Component), out var problem)
+        var type = store.Types.Find(name, typeof(Component), out var problem)
             ?? throw new SceneDataException(scope.File, path, problem!);
         var index = data.TryGetProperty("index", out var i) ? i.GetInt32() : 0;
         var component = Nth(target, type, index)
@@ -326,7 +326,7 @@ internal sealed class SceneReader(AssetStore store, string file, World? world)
         var concrete = t;
         if (v.TryGetProperty("$type", out var typeName))
         {
-            concrete = TypeRegistry.Find(typeName.GetString() ?? "", t, out var problem) ?? throw Fail(problem!);
+            concrete = store.Types.Find(typeName.GetString() ?? "", t, out var problem) ?? throw Fail(problem!);
         }
         else if (t.IsAbstract || t.IsInterface)
         {
@@ -423,7 +423,7 @@ internal sealed class SceneReader(AssetStore store, string file, World? world)
         }
         else if (componentName is not null)
         {
-            var type = TypeRegistry.Find(componentName, typeof(Component), out var problem) ?? throw Fail(problem!);
+            var type = store.Types.Find(componentName, typeof(Component), out var problem) ?? throw Fail(problem!);
             candidates = [obj.GetComponent(type) ?? throw Fail($"'{target}' has no {componentName}")];
         }
         else

@@ -2,78 +2,79 @@ using System.Reflection;
 
 namespace Mixling.Engine.Serialization;
 
-/// <summary>Finds the types that scene data names: components and the variants of polymorphic records.</summary>
-internal static class TypeRegistry
+/// <summary>
+/// The types that scene data may name: those of the engine and of the assemblies a world registers
+/// (<see cref="WorldOptions.SceneAssemblies"/>). Built once when the world starts, so a scene never depends on
+/// which assemblies happen to be loaded, and two registered components sharing a name fail there, not in a scene.
+/// </summary>
+internal sealed class TypeRegistry
 {
-    private static readonly object gate = new();
-    private static Dictionary<string, List<Type>>? byName;
-    private static int assemblyCount;
+    private readonly Dictionary<string, List<Type>> byName = [];
+
+    /// <summary>Indexes the engine's types and those of <paramref name="assemblies"/>.</summary>
+    /// <exception cref="InvalidOperationException">Two registered components answer to one name.</exception>
+    public TypeRegistry(IEnumerable<Assembly> assemblies)
+    {
+        Assemblies = [.. new[] { typeof(TypeRegistry).Assembly }.Concat(assemblies).Distinct()];
+        foreach (var assembly in Assemblies)
+        {
+            foreach (var t in TypesOf(assembly))
+            {
+                if (t.IsGenericTypeDefinition || t.FullName is not { } full || full.Contains('<'))
+                    continue;
+                Add(t.Name, t);
+                Add(full.Replace('+', '.'), t);
+                if (t.IsNested)
+                    Add(NestedName(t), t);
+            }
+        }
+        foreach (var (name, types) in byName)
+        {
+            var components = types.Where(IsNameable(typeof(Component))).ToList();
+            if (components.Count > 1)
+            {
+                throw new InvalidOperationException(
+                    $"Scene component name '{name}' is ambiguous among the registered assemblies: {string.Join(", ", components.Select(c => c.FullName))}. Rename one.");
+            }
+        }
+    }
+
+    /// <summary>The engine's assembly first, then the registered ones.</summary>
+    public IReadOnlyList<Assembly> Assemblies { get; }
 
     /// <summary>The type named <paramref name="name"/> (simple, nested as "Outer.Inner", or full) assignable to <paramref name="baseType"/>.</summary>
-    public static Type? Find(string name, Type baseType, out string? problem)
+    public Type? Find(string name, Type baseType, out string? problem)
     {
         problem = null;
-        var candidates = Lookup(name).Where(baseType.IsAssignableFrom).Where(t => !t.IsAbstract).ToList();
+        var candidates = byName.TryGetValue(name, out var list) ? list.Where(IsNameable(baseType)).ToList() : [];
         if (candidates.Count == 1)
             return candidates[0];
         problem = candidates.Count == 0
-            ? $"unknown type '{name}' (expected a {baseType.Name})"
+            ? $"unknown type '{name}' (expected a {baseType.Name} of {string.Join(", ", Assemblies.Select(a => a.GetName().Name))}; register its assembly in WorldOptions.SceneAssemblies)"
             : $"type name '{name}' is ambiguous: {string.Join(", ", candidates.Select(c => c.FullName))}";
         return null;
     }
 
-    private static List<Type> Lookup(string name)
-    {
-        lock (gate)
-        {
-            var assemblies = AppDomain.CurrentDomain.GetAssemblies();
-            if (byName is null || assemblies.Length != assemblyCount)
-            {
-                byName = Build(assemblies);
-                assemblyCount = assemblies.Length;
-            }
-            return byName.TryGetValue(name, out var list) ? list : [];
-        }
-    }
+    private static Func<Type, bool> IsNameable(Type baseType) => t => baseType.IsAssignableFrom(t) && !t.IsAbstract && !t.IsInterface;
 
-    private static Dictionary<string, List<Type>> Build(Assembly[] assemblies)
+    private static Type[] TypesOf(Assembly assembly)
     {
-        var map = new Dictionary<string, List<Type>>();
-        foreach (var assembly in assemblies)
+        try
         {
-            if (assembly.IsDynamic || assembly.GetName().Name is { } n && (n.StartsWith("System", StringComparison.Ordinal) || n.StartsWith("Microsoft", StringComparison.Ordinal) || n.StartsWith("xunit", StringComparison.Ordinal)))
-                continue;
-            Type[] types;
-            try
-            {
-                types = assembly.GetTypes();
-            }
-            catch (ReflectionTypeLoadException e)
-            {
-                types = [.. e.Types.OfType<Type>()];
-            }
-            foreach (var t in types)
-            {
-                if (t.IsGenericTypeDefinition)
-                    continue;
-                Add(map, t.Name, t);
-                if (t.FullName is { } full)
-                {
-                    Add(map, full.Replace('+', '.'), t);
-                    if (t.IsNested)
-                        Add(map, NestedName(t), t);
-                }
-            }
+            return assembly.GetTypes();
         }
-        return map;
+        catch (ReflectionTypeLoadException e)
+        {
+            return [.. e.Types.OfType<Type>()];
+        }
     }
 
     private static string NestedName(Type t) => t.DeclaringType is { } outer ? $"{NestedName(outer)}.{t.Name}" : t.Name;
 
-    private static void Add(Dictionary<string, List<Type>> map, string key, Type t)
+    private void Add(string key, Type t)
     {
-        if (!map.TryGetValue(key, out var list))
-            map[key] = list = [];
+        if (!byName.TryGetValue(key, out var list))
+            byName[key] = list = [];
         if (!list.Contains(t))
             list.Add(t);
     }
