@@ -57,10 +57,15 @@ public static class Application
         }
     }
 
-    internal static void Reset()
+    static Application() => StaticState.ResetWithWorld(Reset);
+
+    private static void Reset()
     {
+        IsEditor = false;
+        IsDebugBuild = true;
+        IsMobilePlatform = false;
+        MultiTouchEnabled = true;
         IsQuitting = false;
         ReachabilityOverride = null;
-        MultiTouchEnabled = true;
     }
 }

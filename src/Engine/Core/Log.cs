@@ -17,7 +17,9 @@ public static class Log
     private static readonly List<Action<LogLevel, string>> sinks = [];
     private static readonly object gate = new();
 
-    /// <summary>Whether entries also go to the console (stdout, errors to stderr).</summary>
+    static Log() => StaticState.ResetWithWorld(() => ToConsole = true);
+
+    /// <summary>Whether entries also go to the console (stdout, errors to stderr). Sinks are their owners' to detach.</summary>
     public static bool ToConsole { get; set; } = true;
 
     public static void Info(object? message) => Write(LogLevel.Info, message);

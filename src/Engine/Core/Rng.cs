@@ -8,6 +8,8 @@ public static class Rng
 {
     private static Random random = new();
 
+    static Rng() => StaticState.ResetWithWorld(() => random = new Random());
+
     public static void Seed(int seed) => random = new Random(seed);
 
     /// <summary>An integer in [min, max); returns min when max is not above it.</summary>

@@ -32,7 +32,9 @@ public static class Time
     /// <summary>The frame rate the host aims for; -1 lets the host choose.</summary>
     public static int TargetFrameRate { get; set; } = -1;
 
-    internal static void Reset()
+    static Time() => StaticState.ResetWithWorld(Reset);
+
+    private static void Reset()
     {
         time = unscaledTime = realtime = 0;
         DeltaTime = UnscaledDeltaTime = 0;

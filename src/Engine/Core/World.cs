@@ -39,8 +39,6 @@ public sealed class World : IDisposable
     {
         var types = new TypeRegistry(options.SceneAssemblies);
         Current?.Dispose();
-        Time.Reset();
-        Application.Reset();
         Current = this;
         Options = options;
         Routines = new RoutineRunner();
@@ -429,8 +427,8 @@ public sealed class World : IDisposable
     }
 
     /// <summary>
-    /// Ends the world: every object is destroyed (their disable and destroy hooks run), so that static
-    /// references into it, such as a manager's instance, read as absent afterwards.
+    /// Ends the world: every object is destroyed (their disable and destroy hooks run), then every static state
+    /// registered with <see cref="StaticState"/> is put back, so the next world starts as the first did.
     /// </summary>
     public void Dispose()
     {
@@ -446,6 +444,7 @@ public sealed class World : IDisposable
         SceneSystem.Dispose();
         if (Current == this)
             Current = null;
+        StaticState.ResetAll();
     }
 
     private static void Call(Component c, Hook hook) => c.Run(hook);

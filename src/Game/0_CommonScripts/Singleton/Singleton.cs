@@ -4,6 +4,8 @@ public abstract class Singleton<T>
 {
     private static T? ins;
 
+    static Singleton() => StaticState.ResetWithWorld(() => ins = null);
+
     public static T Ins => ins ??= new T();
 
     /// <summary>Whether the instance exists, without making it.</summary>

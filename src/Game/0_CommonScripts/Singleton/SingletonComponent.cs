@@ -7,6 +7,8 @@
 public abstract class SingletonComponent<T> : Behaviour
     where T : SingletonComponent<T>
 {
+    static SingletonComponent() => StaticState.ResetWithWorld(() => Ins = null);
+
     /// <summary>The live instance, or null before the first is created and after it is destroyed.</summary>
     public static T? Ins { get; private set; }
 

@@ -9,6 +9,8 @@ public static class Scheduler
 {
     private static Host? host;
 
+    static Scheduler() => StaticState.ResetWithWorld(() => host = null);
+
     /// <summary>Runs <paramref name="task"/> after <paramref name="delay"/> seconds of scaled time; a delay shorter than the last frame means the next frame.</summary>
     public static Routine? DoTask(float delay, Action? task)
     {

@@ -1,11 +1,13 @@
 /// <summary>
 /// Shared waits for routines, so that waiting allocates nothing once a duration has been seen:
-/// one timed wait per distinct duration (kept for the whole run) and one end-of-frame wait.
+/// one timed wait per distinct duration (kept until the world ends) and one end-of-frame wait.
 /// </summary>
 public static class WaitFor
 {
     private static readonly WaitEndOfFrame endOfFrame = new();
     private static readonly Dictionary<float, WaitSeconds> waitForSecondsDict = new(100, new FloatComparer());
+
+    static WaitFor() => StaticState.ResetWithWorld(waitForSecondsDict.Clear);
 
     public static WaitEndOfFrame EndOfFrame => endOfFrame;
 

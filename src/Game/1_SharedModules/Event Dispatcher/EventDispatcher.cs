@@ -12,6 +12,8 @@ public class EventDispatcher
     // null stands for an entry whose callbacks were all unregistered.
     private static readonly Dictionary<EventId, Action<object?>?> eventListeners = [];
 
+    static EventDispatcher() => StaticState.ResetWithWorld(eventListeners.Clear);
+
     public static void RegisterListener(EventId eventId, Action<object?> callback)
     {
         eventListeners.TryGetValue(eventId, out var listeners);
