@@ -53,5 +53,20 @@ public sealed class HeadlessHost : IDisposable
         return condition();
     }
 
+    /// <summary>
+    /// Sends the app to the background for <paramref name="seconds"/> of real time and brings it back: the pause
+    /// hooks run, real time advances by the span with no frame in it, so game time stands still, and the resume
+    /// hooks run at the later real time. A paused world is left paused.
+    /// </summary>
+    public void SendToBackground(double seconds)
+    {
+        var wasPaused = World.IsPaused;
+        World.SetPaused(true);
+        realtime += seconds;
+        Time.SetRealtime(realtime);
+        if (!wasPaused)
+            World.SetPaused(false);
+    }
+
     public void Dispose() => World.Dispose();
 }

@@ -43,6 +43,9 @@ public static class Time
         TargetFrameRate = -1;
     }
 
+    /// <summary>Real time moves on without a frame: the app spent a span in the background.</summary>
+    internal static void SetRealtime(double realNow) => realtime = realNow;
+
     internal static void BeginFrame(float unscaledDelta, double realNow)
     {
         FrameCount++;
