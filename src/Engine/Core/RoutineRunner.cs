@@ -14,9 +14,9 @@ internal sealed class RoutineRunner
     {
         ArgumentNullException.ThrowIfNull(body);
         var routine = new Routine(owner, body);
-        if (owner.IsDestroyed || owner.AttachedObject is not { ActiveInHierarchy: true, IsDestroyed: false })
+        if (owner.IsDestroyed || owner.AttachedObject is not { ActiveInHierarchy: true, IsDestroyed: false, IsPrototype: false })
         {
-            Log.Error($"Routine not started: '{owner.AttachedObject?.Path}' is inactive or destroyed.");
+            Log.Error($"Routine not started: '{owner.AttachedObject?.Path}' is inactive, destroyed or a template's prototype.");
             routine.Stop();
             return routine;
         }

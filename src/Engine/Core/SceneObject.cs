@@ -70,6 +70,20 @@ public sealed class SceneObject : EngineObject
     /// </summary>
     internal bool IsAwake { get; set; }
 
+    /// <summary>
+    /// Part of a template's prototype: built once from data, owned by the world, outside every scene and never
+    /// woken. Copy it with <see cref="EngineObject.Instantiate{T}"/>; the copy is live.
+    /// </summary>
+    public bool IsPrototype { get; private set; }
+
+    internal void MarkPrototype()
+    {
+        IsPrototype = true;
+        Scene = -1;
+        foreach (var child in children)
+            child.MarkPrototype();
+    }
+
     internal bool PendingDestroy { get; set; }
 
     private bool persistent;
@@ -264,6 +278,8 @@ public sealed class SceneObject : EngineObject
     {
         if (parent == Parent)
             return;
+        if (IsPrototype || parent is { IsPrototype: true })
+            throw new InvalidOperationException($"'{Path}' cannot move {(IsPrototype ? "out of" : "into")} a template's prototype; copy the prototype with EngineObject.Instantiate.");
         for (var p = parent; p is not null; p = p.Parent)
         {
             if (p == this)

@@ -23,6 +23,7 @@ public sealed class World : IDisposable
         a.Phase != b.Phase ? a.Phase.CompareTo(b.Phase) : a.Order.CompareTo(b.Order);
 
     private readonly List<SceneObject> roots = [];
+    private readonly List<SceneObject> prototypes = [];
     private readonly List<Component> components = [];
     private readonly List<Component> pendingStart = [];
     private readonly List<EngineObject> pendingDestroy = [];
@@ -286,6 +287,14 @@ public sealed class World : IDisposable
 
     internal void AddRoot(SceneObject obj) => roots.Add(obj);
 
+    /// <summary>Takes a freshly built, never woken tree out of the scene as a template's prototype; it ends with the world.</summary>
+    internal void AdoptPrototype(SceneObject root)
+    {
+        roots.Remove(root);
+        root.MarkPrototype();
+        prototypes.Add(root);
+    }
+
     internal void RemoveRoot(SceneObject obj) => roots.Remove(obj);
 
     internal int RootIndex(SceneObject obj) => roots.IndexOf(obj);
@@ -293,6 +302,8 @@ public sealed class World : IDisposable
     /// <summary>Brings a freshly built tree to life: creation and enable hooks for every active object, top down.</summary>
     internal void Wake(SceneObject obj)
     {
+        if (obj.IsPrototype)
+            return;
         obj.IsAwake = true;
         if (obj.ActiveInHierarchy)
         {
@@ -373,6 +384,8 @@ public sealed class World : IDisposable
 
     internal void ScheduleDestroy(EngineObject obj)
     {
+        if (obj is SceneObject { IsPrototype: true } or Component { AttachedObject.IsPrototype: true })
+            throw new InvalidOperationException($"'{obj.Name}' belongs to a template's prototype, which lives as long as the world; destroy its copies instead.");
         if (obj is SceneObject so)
         {
             if (so.PendingDestroy)
@@ -437,6 +450,9 @@ public sealed class World : IDisposable
         isDisposed = true;
         foreach (var root in roots.ToArray())
             DestroyNow(root);
+        foreach (var prototype in prototypes)
+            DestroyNow(prototype);
+        prototypes.Clear();
         pendingDestroy.Clear();
         components.Clear();
         pendingStart.Clear();

@@ -92,11 +92,7 @@ internal sealed class SceneSystem(World world) : IDisposable
         catch
         {
             // Nothing of a half-built scene may stay behind, inert, among the roots.
-            foreach (var root in world.RootObjects.ToArray())
-            {
-                if (!root.IsAwake)
-                    world.DestroyNow(root);
-            }
+            reader.DestroyBuilt();
             ActiveIndex = previous;
             throw;
         }

@@ -11,6 +11,7 @@ namespace Mixling.Engine.Serialization;
 /// </summary>
 internal static class ObjectCloner
 {
+    /// <summary>A live copy of <paramref name="original"/>'s object tree; returns the copy's counterpart of it.</summary>
     public static T Clone<T>(T original, Transform? parent)
         where T : EngineObject
     {
@@ -20,13 +21,24 @@ internal static class ObjectCloner
             Component c => c.SceneObject,
             _ => throw new ArgumentException($"Cannot copy a {original.GetType().Name}.", nameof(original)),
         };
+        var map = Copy(sourceRoot, parent?.SceneObject);
+        if (parent is null || parent.SceneObject.IsAwake)
+            sourceRoot.World.Wake((SceneObject)map[sourceRoot]);
+        return (T)map[original];
+    }
+
+    /// <summary>A copy not yet woken, for the scene loader, which applies overrides before the tree wakes.</summary>
+    public static SceneObject CopyInert(SceneObject source, SceneObject? parent) => (SceneObject)Copy(source, parent)[source];
+
+    private static Dictionary<EngineObject, EngineObject> Copy(SceneObject sourceRoot, SceneObject? parent)
+    {
         if (!EngineObject.IsAlive(sourceRoot))
             throw new InvalidOperationException($"Cannot copy the destroyed object '{sourceRoot.Name}'.");
         var world = sourceRoot.World;
         var map = new Dictionary<EngineObject, EngineObject>(ReferenceEqualityComparer.Instance);
         var receivers = new List<ISerializationCallbacks>();
         BeforeSerialize(sourceRoot);
-        var copyRoot = CopyTree(sourceRoot, parent?.SceneObject, world, map);
+        var copyRoot = CopyTree(sourceRoot, parent, world, map);
         foreach (var (source, copy) in map)
         {
             if (source is Component sc)
@@ -35,9 +47,7 @@ internal static class ObjectCloner
         copyRoot.SetActive(sourceRoot.ActiveSelf);
         foreach (var r in receivers)
             r.OnAfterDeserialize();
-        if (parent is null || parent.SceneObject.IsAwake)
-            world.Wake(copyRoot);
-        return (T)map[original];
+        return map;
     }
 
     private static SceneObject CopyTree(SceneObject source, SceneObject? parent, World world, Dictionary<EngineObject, EngineObject> map)

@@ -18,6 +18,7 @@ internal sealed class SceneReader(AssetStore store, string file)
 
     private readonly List<Action> fixups = [];
     private readonly List<ISerializationCallbacks> receivers = [];
+    private readonly List<SceneObject> built = [];
 
     /// <summary>Where paths in one file resolve: under a template's root, or among a scene's roots.</summary>
     private sealed class Scope(string file, SceneObject? root, List<SceneObject>? roots)
@@ -56,14 +57,13 @@ internal sealed class SceneReader(AssetStore store, string file)
         {
             Expect(objects, JsonValueKind.Array, "", "'objects' as an array");
             foreach (var node in objects.EnumerateArray())
-                roots.Add(BuildNode(node, null, scope, ""));
+                roots.Add(BuildNode(node, null, scope, file, ""));
         }
         return roots;
     }
 
-    /// <summary>Builds one instance of a template under <paramref name="parent"/>.</summary>
-    public SceneObject BuildTemplate(Template template, SceneObject? parent) =>
-        BuildObject(template.Root, parent, null, template.Path, "");
+    /// <summary>Builds a template's tree, inert, as a root of the world; the template makes it its prototype.</summary>
+    public SceneObject BuildTemplate(Template template) => BuildNode(template.Root, null, null, template.Path, "");
 
     /// <summary>Resolves references, then runs the after-load callbacks, inner records first.</summary>
     public void Finish()
@@ -76,26 +76,37 @@ internal sealed class SceneReader(AssetStore store, string file)
         receivers.Clear();
     }
 
-    private SceneObject BuildNode(JsonElement node, SceneObject? parent, Scope scope, string parentPath)
+    /// <summary>Destroys what a failed build left behind, so no inert object stays among the world's roots.</summary>
+    public void DestroyBuilt()
+    {
+        foreach (var obj in built)
+        {
+            if (!obj.IsAwake && !obj.IsPrototype)
+                World.DestroyNow(obj);
+        }
+        built.Clear();
+    }
+
+    /// <summary>An object node, or a template instance (<c>"template"</c>): a copy of the template's prototype with overrides.</summary>
+    private SceneObject BuildNode(JsonElement node, SceneObject? parent, Scope? scope, string nodeFile, string parentPath)
     {
         Expect(node, JsonValueKind.Object, parentPath, "an object node");
-        if (!node.TryGetProperty("template", out var templateRef))
-            return BuildObject(node, parent, scope, scope.File, parentPath);
+        return node.TryGetProperty("template", out var templateRef)
+            ? BuildInstance(node, templateRef, parent, scope, nodeFile, parentPath)
+            : BuildObject(node, parent, scope, nodeFile, parentPath);
+    }
 
+    private SceneObject BuildInstance(JsonElement node, JsonElement templateRef, SceneObject? parent, Scope? scope, string nodeFile, string parentPath)
+    {
         var path = Join(parentPath, node.TryGetProperty("name", out var n) ? n.GetString() ?? "" : "");
-        CheckKeys(node, instanceKeys, scope.File, path);
-        var templatePath = templateRef.GetString() ?? throw new SceneDataException(scope.File, path, "'template' must be a path");
-        Template template;
-        try
-        {
-            template = store.Load<Template>(templatePath);
-        }
-        catch (Exception e) when (e is IOException or InvalidDataException)
-        {
-            throw new SceneDataException(scope.File, path, $"template '{templatePath}' cannot be read: {e.Message}", e);
-        }
-        var obj = BuildObject(template.Root, parent, null, template.Path, parentPath);
-        ApplyObjectKeys(obj, node, scope.File, path);
+        CheckKeys(node, instanceKeys, nodeFile, path);
+        var templatePath = templateRef.GetString() ?? throw new SceneDataException(nodeFile, path, "'template' must be a path");
+        var obj = ObjectCloner.CopyInert(LoadTemplate(templatePath, nodeFile, path).Prototype, parent);
+        if (parent is null)
+            built.Add(obj);
+        // A template whose root is an instance of another (a variant) resolves its paths from that root.
+        scope ??= new Scope(nodeFile, obj, null);
+        ApplyObjectKeys(obj, node, nodeFile, path);
         path = Join(parentPath, obj.Name);
         if (node.TryGetProperty("overrides", out var overrides))
         {
@@ -107,15 +118,26 @@ internal sealed class SceneReader(AssetStore store, string file)
         return obj;
     }
 
+    private Template LoadTemplate(string templatePath, string nodeFile, string path)
+    {
+        try
+        {
+            return store.Load<Template>(templatePath);
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            throw new SceneDataException(nodeFile, path, $"template '{templatePath}' cannot be read: {e.Message}", e);
+        }
+    }
+
     private SceneObject BuildObject(JsonElement node, SceneObject? parent, Scope? scope, string nodeFile, string parentPath)
     {
-        Expect(node, JsonValueKind.Object, parentPath, "an object node");
-        if (node.TryGetProperty("template", out _))
-            return BuildNode(node, parent, scope ?? throw new SceneDataException(nodeFile, parentPath, "a template's root cannot itself be a template instance"), parentPath);
         var name = node.TryGetProperty("name", out var n) ? n.GetString() ?? "Object" : "Object";
         var obj = new SceneObject(name, World, wake: false);
         if (parent is not null)
             obj.SetParent(parent, worldPositionStays: false);
+        else
+            built.Add(obj);
         scope ??= new Scope(nodeFile, obj, null);
         var path = Join(parentPath, name);
         CheckKeys(node, nodeKeys, scope.File, path);
@@ -136,7 +158,7 @@ internal sealed class SceneReader(AssetStore store, string file)
         {
             Expect(children, JsonValueKind.Array, path, "'children' as an array");
             foreach (var child in children.EnumerateArray())
-                BuildNode(child, obj, scope, path);
+                BuildNode(child, obj, scope, scope.File, path);
         }
     }
 
@@ -254,8 +276,13 @@ internal sealed class SceneReader(AssetStore store, string file)
 
         if (typeof(EngineObject).IsAssignableFrom(t))
         {
+            if (v.ValueKind == JsonValueKind.String && v.GetString()!.EndsWith(".json", StringComparison.Ordinal))
+            {
+                assign(PrototypeOf(v.GetString()!, t, path, scope, what));
+                return;
+            }
             if (scope is null)
-                throw Fail("scene objects cannot be referenced from here");
+                throw Fail("scene objects cannot be referenced from here; name a template by its path (\"templates/X.json\")");
             ReadReference(v, t, path, scope, assign, what);
             return;
         }
@@ -361,6 +388,16 @@ internal sealed class SceneReader(AssetStore store, string file)
             throw new SceneDataException(scope.File, path, $"{what}: a reference is an object path or {{\"path\", \"index\"}}");
         }
         fixups.Add(() => assign(Resolve(scope, target, index, t, path, what)));
+    }
+
+    /// <summary>A template named where an object or component is expected: its prototype, or the prototype root's component.</summary>
+    private EngineObject PrototypeOf(string templatePath, Type t, string path, Scope? scope, string what)
+    {
+        var prototype = LoadTemplate(templatePath, FileOf(scope), path).Prototype;
+        if (t == typeof(SceneObject) || t == typeof(EngineObject))
+            return prototype;
+        return Nth(prototype, t, 0)
+            ?? throw new SceneDataException(FileOf(scope), path, $"{what}: template '{templatePath}' has no {t.Name} on its root");
     }
 
     private static EngineObject Resolve(Scope scope, string target, int index, Type t, string path, string what)
