@@ -2,19 +2,35 @@ using Mixling.Engine.Serialization;
 
 namespace Mixling.Engine.Scenes;
 
-/// <summary>Assets under assets/resources/, found by their name without folder or extension.</summary>
+/// <summary>
+/// Assets under assets/resources/, found by their name without folder or extension. The folder is indexed once
+/// per world, on the first request, so a look-up never lists it again.
+/// </summary>
 public static class Resources
 {
-    /// <summary>The asset named <paramref name="name"/> as T, or null when there is none.</summary>
+    /// <summary>
+    /// The asset named <paramref name="name"/> as T; for a component type (or <see cref="SceneObject"/>), the
+    /// root component of that template's prototype, to copy with <see cref="EngineObject.Instantiate{T}"/>.
+    /// Null when there is none or its root lacks T; an unreadable asset also gives null, with an error logged.
+    /// </summary>
     public static T? Load<T>(string name)
-        where T : Asset
+        where T : class
     {
         var store = World.Require().Assets;
-        foreach (var path in store.List("resources"))
+        var asAsset = typeof(Asset).IsAssignableFrom(typeof(T));
+        if (store.FindResource(name, asAsset ? null : ".json") is not { } path)
+            return null;
+        try
         {
-            if (System.IO.Path.GetFileNameWithoutExtension(path) == name)
-                return store.Load<T>(path);
+            if (asAsset)
+                return store.Load(typeof(T), path) as T;
+            var prototype = store.Load<Template>(path).Prototype;
+            return prototype as T ?? prototype.GetComponent<T>();
         }
-        return null;
+        catch (Exception e) when (e is IOException or InvalidDataException or SceneDataException or UnauthorizedAccessException)
+        {
+            Log.Error($"Resource '{name}' ('{path}') could not be loaded: {e.Message}");
+            return null;
+        }
     }
 }

@@ -11,6 +11,7 @@ public sealed class AssetStore(string root)
     private readonly Dictionary<string, Asset> loaded = [];
 
     private TypeRegistry? types;
+    private Dictionary<string, List<string>>? resources;
 
     public string Root { get; } = Path.GetFullPath(root);
 
@@ -87,6 +88,33 @@ public sealed class AssetStore(string root)
         {
             throw new SceneDataException(path, "", $"not valid JSON: {e.Message}", e);
         }
+    }
+
+    /// <summary>
+    /// The first path, in ordinal order, of a file under resources/ named <paramref name="name"/> without its
+    /// extension (and with <paramref name="extension"/> when given). The folder is listed once, on first request.
+    /// </summary>
+    internal string? FindResource(string name, string? extension = null)
+    {
+        if (resources is null)
+        {
+            resources = [];
+            foreach (var path in List("resources"))
+            {
+                var key = Path.GetFileNameWithoutExtension(path);
+                if (!resources.TryGetValue(key, out var paths))
+                    resources[key] = paths = [];
+                paths.Add(path);
+            }
+        }
+        if (!resources.TryGetValue(name, out var found))
+            return null;
+        foreach (var path in found)
+        {
+            if (extension is null || path.EndsWith(extension, StringComparison.OrdinalIgnoreCase))
+                return path;
+        }
+        return null;
     }
 
     /// <summary>The files of a folder under the assets root, as asset paths.</summary>
