@@ -1,3 +1,8 @@
+using Mixling.App;
+using Mixling.Engine.Desktop;
+using Mixling.Tests;
+using Pixel = (int X, int Y);
+
 namespace Mixling.Desktop.Tests;
 
 /// <summary>The real executable in a real window: what it draws, how it takes clicks, how it ends.</summary>
@@ -7,12 +12,20 @@ public sealed class DemoWindowTests(VirtualDisplay display)
     private const string WindowName = "Mixling";
     private static readonly TimeSpan patience = TimeSpan.FromSeconds(30);
 
-    // Places in window pixels at 540 × 960, where the 1080 × 1920 design of assets/scenes/Demo.json draws at half
-    // size: the title label's rectangle and colour, the button's and the blob's centres.
+    // The title label's rectangle and colour in window pixels at 540 × 960, where the 1080 × 1920 design of
+    // assets/scenes/Demo.json draws at half size.
     private static readonly (int X, int Y, int Width, int Height) labelRect = (20, 50, 500, 75);
     private static readonly (byte R, byte G, byte B) labelColor = (0x5A, 0x28, 0x78);
-    private static readonly (int X, int Y) buttonCentre = (270, 272);
-    private static readonly (int X, int Y) blobCentre = (270, 415);
+
+    // Where the clicks go in the app's default window, laid out headless from the same scene data.
+    private static readonly Lazy<(Pixel Button, Pixel Blob, Pixel Hint)> places = new(() =>
+    {
+        using var game = new GameHarness(Program.SceneAssemblies);
+        game.Load("scenes/Demo.json");
+        var (width, height) = (new DesktopOptions().Width, new DesktopOptions().Height);
+        return (game.WindowPixelOf("Canvas/Button", width, height), game.WindowPixelOf("Canvas/Blob", width, height),
+            game.WindowPixelOf("Canvas/Hint", width, height));
+    });
 
     [Fact]
     public void AfterOneSecondTheWindowShowsTheDemoAndItsLabel()
@@ -38,14 +51,16 @@ public sealed class DemoWindowTests(VirtualDisplay display)
     [Fact]
     public void ClickingTheButtonThroughTheWindowCountsEachClick()
     {
+        var button = places.Value.Button;
         using var app = new AppRun(display.Name, "--quit-after", "60");
         Assert.True(app.WaitForLine("Demo: ready", patience) is not null, app.Output);
 
-        Xdo.Click(display.Name, WindowName, buttonCentre.X, buttonCentre.Y);
+        Xdo.Click(display.Name, WindowName, button.X, button.Y);
         Assert.True(app.WaitForLine("clicks 1", patience) is not null, app.Output);
-        Xdo.Click(display.Name, WindowName, buttonCentre.X, buttonCentre.Y);
+        Xdo.Click(display.Name, WindowName, button.X, button.Y);
         Assert.True(app.WaitForLine("clicks 2", patience) is not null, app.Output);
-        Xdo.Click(display.Name, WindowName, 20, 340);
+        // The hint is a label that takes no taps, over a background that takes none either.
+        Xdo.Click(display.Name, WindowName, places.Value.Hint.X, places.Value.Hint.Y);
         Thread.Sleep(300);
         Assert.DoesNotContain(app.Lines, l => l.Contains("clicks 3", StringComparison.Ordinal));
         // Each click also plays a sound streamed from memory; a decoder that read freed memory would log or hang.
@@ -63,7 +78,7 @@ public sealed class DemoWindowTests(VirtualDisplay display)
         Assert.True(app.WaitForLine("Demo: ready", patience) is not null, app.Output);
         Assert.Contains(app.Lines, l => l.Contains("the game runs silently", StringComparison.Ordinal));
 
-        Xdo.Click(display.Name, WindowName, buttonCentre.X, buttonCentre.Y);
+        Xdo.Click(display.Name, WindowName, places.Value.Button.X, places.Value.Button.Y);
         Assert.True(app.WaitForLine("clicks 1", patience) is not null, app.Output);
         app.Terminate();
         Assert.Equal(0, app.WaitForExit(patience));
@@ -76,14 +91,15 @@ public sealed class DemoWindowTests(VirtualDisplay display)
         Assert.True(app.WaitForLine("Demo: ready", patience) is not null, app.Output);
 
         // 130 pixels right is 260 design units; the blob starts at (0, 130).
-        Xdo.Drag(display.Name, WindowName, blobCentre, (blobCentre.X + 130, blobCentre.Y), 10);
+        var (blob, button) = (places.Value.Blob, places.Value.Button);
+        Xdo.Drag(display.Name, WindowName, blob, (blob.X + 130, blob.Y), 10);
         var dropped = app.WaitForLine("Demo: dropped at", patience);
         Assert.True(dropped is not null, app.Output);
         var at = dropped![(dropped.IndexOf("at ", StringComparison.Ordinal) + 3)..].Split(", ").Select(int.Parse).ToArray();
         Assert.InRange(at[0], 230, 290);
         Assert.InRange(at[1], 110, 150);
 
-        Xdo.Drag(display.Name, WindowName, buttonCentre, (buttonCentre.X, buttonCentre.Y + 80), 6);
+        Xdo.Drag(display.Name, WindowName, button, (button.X, button.Y + 80), 6);
         Thread.Sleep(300);
         Assert.DoesNotContain(app.Lines, l => l.Contains("Demo: clicks", StringComparison.Ordinal));
     }

@@ -5,10 +5,6 @@ namespace Mixling.Desktop.Tests;
 /// <summary>Real window input through xdotool (the XTEST extension), as a player's mouse would give it.</summary>
 public static class Xdo
 {
-    /// <summary>
-    /// Presses and releases the left button at window pixel (x, y). The button is held for a tenth of a second:
-    /// the window polls the button once a frame, so a press and release inside one frame would not be seen.
-    /// </summary>
     /// <summary>The id of the visible window named <paramref name="windowName"/>, waiting for it to appear.</summary>
     public static ulong Find(string display, string windowName) =>
         ulong.Parse(Run(display, "search", "--sync", "--onlyvisible", "--name", $"^{windowName}$").Split('\n')[0].Trim(),
@@ -26,6 +22,10 @@ public static class Xdo
     public static void Resize(string display, ulong window, int width, int height) =>
         Run(display, "windowsize", Text((long)window), Text(width), Text(height));
 
+    /// <summary>
+    /// Presses and releases the left button at window pixel (x, y). The button is held for a tenth of a second:
+    /// the window polls the button once a frame, so a press and release inside one frame would not be seen.
+    /// </summary>
     public static void Click(string display, string windowName, int x, int y) => Drag(display, windowName, (x, y), (x, y), 0);
 
     /// <summary>Presses at <paramref name="from"/>, moves to <paramref name="to"/> in <paramref name="steps"/> frames' worth of steps, releases.</summary>
