@@ -7,6 +7,8 @@ using Raylib_cs;
 // The real window drawing a 500-element UI screen against raw raylib calls drawing the same primitives, in one
 // window, alternating rounds so both see the same machine state. Run under xvfb-run on a machine without a screen.
 // Arguments: [frames per round] [a folder for one screenshot of each, to compare them by eye].
+if (args is ["shots", var scene, var folder, .. var at])
+    return SceneShots.Run(scene, Path.GetFullPath(folder), [.. at.Select(int.Parse)]);
 var frames = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 300;
 var shots = args.Length > 1 ? Path.GetFullPath(args[1]) : null;
 const int Rounds = 5;
