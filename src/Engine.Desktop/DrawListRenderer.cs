@@ -8,17 +8,16 @@ using RaylibColor = Raylib_cs.Color;
 namespace Mixling.Engine.Desktop;
 
 /// <summary>
-/// Turns a <see cref="DrawList"/> into raylib calls: meshes through rlgl's immediate mode with per-vertex
-/// colour and UV, text through DrawTextPro, clips as scissor rectangles. Textures upload on first use and are
-/// cached in <see cref="EngineTexture.NativeHandle"/>. Call between BeginDrawing and EndDrawing.
+/// Turns a <see cref="DrawList"/> into raylib calls: the list's vertices and indices upload once a frame and each
+/// mesh command draws with one call (<see cref="MeshBuffers"/>), text through DrawTextPro, clips as scissor
+/// rectangles. Textures upload on first use and are cached in <see cref="EngineTexture.NativeHandle"/>. Call
+/// between BeginDrawing and EndDrawing.
 /// </summary>
 public sealed class DrawListRenderer : IDisposable
 {
-    /// <summary>Triangle-list vertices per rlBegin block: a multiple of six, well under rlgl's batch size.</summary>
-    private const int BlockVertices = 6 * 512;
-
     private readonly Utf8Buffer utf8 = new();
     private readonly List<NativeTexture> uploads = [];
+    private readonly MeshBuffers meshes = new();
     private RectangleF[] clips = new RectangleF[8];
     private int clipDepth;
     private bool warnedUnbalanced;
@@ -37,15 +36,25 @@ public sealed class DrawListRenderer : IDisposable
 
     public void Draw(DrawList list)
     {
-        var vertices = list.Vertices;
-        var indices = list.Indices;
+        meshes.Upload(list.Vertices, list.Indices);
+        var inMeshRun = false;
         foreach (ref readonly var command in list.Commands)
         {
+            if (command.Kind == DrawCommandKind.Mesh)
+            {
+                var texture = TextureId(command.Texture);
+                if (!inMeshRun)
+                    meshes.Begin();
+                inMeshRun = true;
+                meshes.Draw(command, texture);
+                continue;
+            }
+            // Text goes to raylib's batch and a clip flushes it; both need raylib's own state back.
+            if (inMeshRun)
+                meshes.End();
+            inMeshRun = false;
             switch (command.Kind)
             {
-                case DrawCommandKind.Mesh:
-                    DrawMesh(command.Texture, vertices.Slice(command.FirstVertex, command.VertexCount), indices.Slice(command.FirstIndex, command.IndexCount));
-                    break;
                 case DrawCommandKind.Text:
                     DrawText(command);
                     break;
@@ -57,6 +66,8 @@ public sealed class DrawListRenderer : IDisposable
                     break;
             }
         }
+        if (inMeshRun)
+            meshes.End();
         if (clipDepth > 0)
         {
             if (!warnedUnbalanced)
@@ -66,62 +77,6 @@ public sealed class DrawListRenderer : IDisposable
             Raylib.EndScissorMode();
         }
     }
-
-    /// <summary>
-    /// Draws triangles as rlgl quads, the binding's native batch mode that text and its own shapes use too, so
-    /// switching between them does not split the batch. Two triangles (a, b, c) (a, c, d) that make a quad are sent
-    /// as the quad a, b, c, d; any other triangle as the degenerate quad a, b, c, c.
-    /// </summary>
-    private void DrawMesh(EngineTexture? texture, ReadOnlySpan<Vertex> vertices, ReadOnlySpan<ushort> indices)
-    {
-        var id = TextureId(texture);
-        var i = 0;
-        while (i + 3 <= indices.Length)
-        {
-            var end = Math.Min(indices.Length, i + BlockVertices);
-            Rlgl.CheckRenderBatchLimit(4 * ((end - i) / 3) + 4);
-            // rlBegin resets the texture of a new draw call to the default one when the mode changes, so the
-            // texture is set on both sides of it.
-            Rlgl.SetTexture(id);
-            Rlgl.Begin((int)DrawMode.Quads);
-            Rlgl.SetTexture(id);
-            while (i + 3 <= end)
-            {
-                ref readonly var a = ref vertices[indices[i]];
-                ref readonly var b = ref vertices[indices[i + 1]];
-                ref readonly var c = ref vertices[indices[i + 2]];
-                if (i + 6 <= end && Same(vertices[indices[i + 3]], a) && Same(vertices[indices[i + 4]], c))
-                {
-                    Emit(a);
-                    Emit(b);
-                    Emit(c);
-                    Emit(vertices[indices[i + 5]]);
-                    i += 6;
-                }
-                else
-                {
-                    Emit(a);
-                    Emit(b);
-                    Emit(c);
-                    Emit(c);
-                    i += 3;
-                }
-            }
-            Rlgl.End();
-        }
-        Rlgl.SetTexture(0);
-    }
-
-    private static void Emit(in Vertex v)
-    {
-        Rlgl.Color4ub(v.Color.R, v.Color.G, v.Color.B, v.Color.A);
-        Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
-        Rlgl.Vertex2f(v.Position.X, v.Position.Y);
-    }
-
-    private static bool Same(in Vertex x, in Vertex y) =>
-        x.Position == y.Position && x.Uv == y.Uv && x.Color.R == y.Color.R && x.Color.G == y.Color.G
-        && x.Color.B == y.Color.B && x.Color.A == y.Color.A;
 
     /// <summary>The GL texture for a mesh: the uploaded file, or the 1×1 white texture for plain colour and failed files.</summary>
     private uint TextureId(EngineTexture? texture)
@@ -209,6 +164,7 @@ public sealed class DrawListRenderer : IDisposable
         foreach (var native in uploads)
             Raylib.UnloadTexture(native.Handle);
         uploads.Clear();
+        meshes.Dispose();
         Fonts.Dispose();
     }
 }
