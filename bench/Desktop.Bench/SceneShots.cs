@@ -14,14 +14,17 @@ public static class SceneShots
     public static int Run(string scene, string folder, int[] frames)
     {
         var data = Path.Combine(Path.GetTempPath(), "mixling-desktop-bench-shots");
-        var options = WorldOptions.Default() with { PreferencesPath = Path.Combine(data, "preferences.json") };
+        var options = WorldOptions.Default() with
+        {
+            PreferencesPath = Path.Combine(data, "preferences.json"),
+            SceneAssemblies = Mixling.App.Program.SceneAssemblies,
+        };
         using var host = DesktopHost.Open(options, new DesktopOptions { Audio = false, VSync = false, FramesPerSecond = 0 });
         if (host is null)
             return 1;
         var world = host.World;
         using var renderer = new DrawListRenderer(world.Assets.FullPath(new DesktopOptions().DefaultFont));
         world.TextMeasurer = renderer.TextMeasurer;
-        ShippedTypes.Load();
         Rng.Seed(1);
         var index = BuildIndex(scene);
         Scenes.LoadAsync(index);
