@@ -44,10 +44,19 @@ public sealed class VerticalGradient : Behaviour, IMeshEffect
                 : height > 0 ? (vertex.Position.Y - bottom) / height : 0;
             var w = Math.Clamp(weight, 0f, 1f);
             var tint = bottomColor + (topColor - bottomColor) * w;
-            vertex.Color = Clamp(vertex.Color * tint);
+            var c = vertex.Color;
+            vertex.Color = new Color(Tint(c.R, tint.R), Tint(c.G, tint.G), Tint(c.B, tint.B), Tint(c.A, tint.A));
         }
     }
 
-    private static Color Clamp(Color c) =>
-        new(Math.Clamp(c.R, 0f, 1f), Math.Clamp(c.G, 0f, 1f), Math.Clamp(c.B, 0f, 1f), Math.Clamp(c.A, 0f, 1f));
+    /// <summary>
+    /// The vertex's 8-bit channel times the tint, rounded to a whole 8-bit step with halves to the even neighbour
+    /// (253 at 0.5 is 126). The result is an exact step, so the UI's own conversion to bytes keeps it as it is.
+    /// </summary>
+    private static float Tint(float channel, float tint)
+    {
+        var bits = channel >= 1f ? 255 : channel > 0f ? (int)(channel * 255f + 0.5f) : 0;
+        var product = Math.Clamp(bits * (double)tint, 0, 255);
+        return (float)(Math.Round(product, MidpointRounding.ToEven) / 255);
+    }
 }

@@ -41,10 +41,13 @@ public class TimeFetcherTests
         Assert.Equal(DateTimeKind.Local, reported.Kind);
     }
 
-    [Fact]
-    public void DateHeaderGivesTheServerTimeInLocalTime()
+    [Theory]
+    [InlineData("200 OK")]
+    [InlineData("204 No Content")]
+    [InlineData("304 Not Modified")]
+    public void DateHeaderOfAReplyWithoutAnErrorStatusGivesTheServerTimeInLocalTime(string status)
     {
-        using var server = new LocalHttpServer(LocalHttpServer.Reply("200 OK", $"Date: {ServerDate}"));
+        using var server = new LocalHttpServer(LocalHttpServer.Reply(status, $"Date: {ServerDate}"));
         var outcome = Fetch(server.Url);
 
         Assert.False(outcome.Warned);
@@ -90,6 +93,18 @@ public class TimeFetcherTests
         probe.Stop();
         AssertDeviceTime(Fetch($"http://127.0.0.1:{port}/"));
         AssertDeviceTime(Fetch("not a url"));
+    }
+
+    [Fact]
+    public void TheFallbackIsTheDeviceClockSoAPinnedClockReachesIt()
+    {
+        using var world = TestWorld.WithScenes(("scenes/Load.json", """{ "objects": [ { "name": "Clock", "active": false, "components": [ { "$type": "TimeFetcher" } ] } ] }"""));
+        world.Load(0);
+        var pinned = new DateTime(2001, 2, 3, 23, 59, 30);
+        DeviceClock.Pin(pinned);
+        var reports = new List<DateTime>();
+        world.World.Find("Clock")!.GetComponent<TimeFetcher>()!.FetchTimeFromServer(reports.Add);
+        Assert.Equal([pinned], reports);
     }
 
     [Fact]

@@ -140,12 +140,19 @@ public class UiEffectTests
         Assert.Equal(plain, tinted);
     }
 
-    [Fact]
-    public void GradientHalfAlphaRoundsToEven()
+    [Theory]
+    [InlineData("#FDFDFD", 126)]
+    [InlineData("#FBFBFB", 126)]
+    [InlineData("#FFFFFF", 128)]
+    [InlineData("#010101", 0)]
+    [InlineData("#030303", 2)]
+    public void GradientHalvesRoundToTheEvenNeighbour(string graphicColour, int top)
     {
-        var (world, _) = Quad(""", "topColor": { "r": 1, "g": 1, "b": 1, "a": 0.5 } """);
+        var (world, _) = Quad(""", "topColor": { "r": 0.5, "g": 0.5, "b": 0.5, "a": 0.5 } """, $$""", "color": "{{graphicColour}}" """);
         using var _ = world;
+        var bottom = Convert.ToInt32(graphicColour[1..3], 16);
         var corners = DrawnCorners(world);
+        Assert.Equal([bottom, top, top, bottom], corners.Select(c => (int)c.R));
         Assert.Equal([255, 128, 128, 255], corners.Select(c => (int)c.A));
     }
 

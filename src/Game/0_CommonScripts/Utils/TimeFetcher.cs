@@ -3,8 +3,8 @@ using System.Globalization;
 
 /// <summary>
 /// Reads the current time from the "date" header of one HTTP reply, so the game clock does not follow the
-/// device's clock. Every failure (time-out, no network, error status, missing or unreadable header) logs the
-/// warning "USING LOCAL TIME" and reports the device time instead, so a caller always gets a time and never
+/// device's clock. Every failure (time-out, no network, an error status of 400 or more, missing or unreadable header)
+/// logs the warning "USING LOCAL TIME" and reports the device time (<see cref="DeviceClock"/>) instead, so a caller always gets a time and never
 /// waits longer than the time-out.
 /// </summary>
 public sealed class TimeFetcher : Behaviour
@@ -34,7 +34,7 @@ public sealed class TimeFetcher : Behaviour
         if (!routine.IsRunning && !reported)
         {
             Log.Warning("USING LOCAL TIME");
-            Report(DateTime.Now);
+            Report(DeviceClock.Now);
         }
         return routine;
     }
@@ -49,7 +49,7 @@ public sealed class TimeFetcher : Behaviour
         var time = request.Result;
         if (time is null)
             Log.Warning("USING LOCAL TIME");
-        onComplete(time ?? DateTime.Now);
+        onComplete(time ?? DeviceClock.Now);
     }
 
     /// <summary>The server's time in local time, or null on any failure; never throws.</summary>
@@ -59,7 +59,8 @@ public sealed class TimeFetcher : Behaviour
         {
             // Only the headers are read; the body is dropped with the response.
             using var response = await client.GetAsync(address, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
-            if (!response.IsSuccessStatusCode || !response.Headers.TryGetValues("date", out var values))
+            // Only an error status fails: a reply such as 304 Not Modified still carries the server's date.
+            if ((int)response.StatusCode >= 400 || !response.Headers.TryGetValues("date", out var values))
                 return null;
             foreach (var value in values)
             {
