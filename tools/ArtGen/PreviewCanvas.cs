@@ -1,4 +1,3 @@
-using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Numerics;
 using Mixling.Engine;
@@ -87,44 +86,14 @@ internal sealed class PreviewCanvas
             }
         }
         using var file = File.Create(path);
-        file.Write([0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A]);
-        var header = new byte[13];
-        BinaryPrimitives.WriteInt32BigEndian(header, Width);
-        BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), Height);
-        header[8] = 8;
-        header[9] = 2;
-        Chunk(file, "IHDR", header);
+        file.Write(PngChunks.Signature);
+        PngChunks.Write(file, "IHDR", PngChunks.Header(Width, Height, 2));
         using (var packed = new MemoryStream())
         {
             using (var z = new ZLibStream(packed, CompressionLevel.Fastest, leaveOpen: true))
                 z.Write(raw);
-            Chunk(file, "IDAT", packed.ToArray());
+            PngChunks.Write(file, "IDAT", packed.ToArray());
         }
-        Chunk(file, "IEND", []);
-    }
-
-    private static void Chunk(Stream s, string type, byte[] data)
-    {
-        Span<byte> len = stackalloc byte[4];
-        BinaryPrimitives.WriteInt32BigEndian(len, data.Length);
-        s.Write(len);
-        var typed = new byte[4 + data.Length];
-        System.Text.Encoding.ASCII.GetBytes(type, typed);
-        data.CopyTo(typed, 4);
-        s.Write(typed);
-        BinaryPrimitives.WriteUInt32BigEndian(len, Crc(typed));
-        s.Write(len);
-    }
-
-    private static uint Crc(byte[] data)
-    {
-        var crc = 0xFFFFFFFFu;
-        foreach (var b in data)
-        {
-            crc ^= b;
-            for (var k = 0; k < 8; k++)
-                crc = (crc & 1) != 0 ? 0xEDB88320u ^ (crc >> 1) : crc >> 1;
-        }
-        return ~crc;
+        PngChunks.Write(file, "IEND", []);
     }
 }

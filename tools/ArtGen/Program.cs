@@ -2,6 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Mixling.ArtGen;
 using Mixling.ArtGen.Gallery;
+using Mixling.ArtGen.Sprites;
 
 // Writes the game's skeleton art as data under assets/skeletons/, and the gallery scene that shows it. Run from anywhere inside the repository:
 //   dotnet run --project tools/ArtGen [--preview]
@@ -13,6 +14,7 @@ var character = CharacterRig.Build();
 Write(Path.Combine(folder, "Character.json"), character);
 Write(Path.Combine(folder, "Transition.json"), TransitionArt.Build());
 Write(Path.Combine(folder, "EndCard.json"), EndCardArt.Build());
+SpriteArt.Write(Path.Combine(root, "assets"));
 Write(Path.Combine(root, "assets", "scenes", "Gallery.json"), GalleryScene.Build(character));
 if (args.Contains("--preview"))
     PreviewSheet.Write(Path.Combine(root, "assets"), Path.Combine(Path.GetTempPath(), "mixling-art"));

@@ -9,9 +9,8 @@ namespace Mixling.ArtGen.Gallery;
 /// </summary>
 internal sealed class CastSection(JsonObject rig) : IGallerySection
 {
-    private const string Rig = "skeletons/Character.json";
+    private const string Rig = CharacterNode.Rig;
     private static readonly string[] folders = ["Head", "Eyes", "Mouth", "Body", "Decor"];
-    private static readonly string[] partOrder = ["Body", "Head", "Eyes", "Mouth", "Decor"];
 
     public string Title => "Cast";
 
@@ -112,16 +111,6 @@ internal sealed class CastSection(JsonObject rig) : IGallerySection
     }
 
     private static JsonObject Character(string name, Dictionary<string, string> look, string anim, float x, float y) =>
-        Node(name, [0.5f, 0], [250, 370], [x, y], Image()).Children(partOrder.Select(part =>
-            Node(part, Rect([0.5f, 0], [0.5f, 0], [0.5f, 0], [220, 300], [0, 24]),
-                new JsonObject
-                {
-                    ["$type"] = "SkeletonGraphic",
-                    ["skeletonData"] = Rig,
-                    ["initialSkin"] = look[part],
-                    ["startingAnimation"] = anim,
-                    ["startingLoop"] = true,
-                    ["meshScale"] = 0.44f,
-                    ["raycastTarget"] = false,
-                })));
+        Node(name, [0.5f, 0], [250, 370], [x, y], Image()).Children(
+            CharacterNode.Build("Character", look, anim, Rect([0.5f, 0], [0.5f, 0], [0.5f, 0], [220, 300], [0, 24]), 0.44f));
 }

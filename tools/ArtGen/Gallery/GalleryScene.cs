@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Mixling.ArtGen.Sprites;
 using static Mixling.ArtGen.Gallery.SceneNodes;
 
 namespace Mixling.ArtGen.Gallery;
@@ -15,6 +16,13 @@ internal static class GalleryScene
     private static IGallerySection[] Sections(JsonObject rig) =>
     [
         new CastSection(rig),
+        new ButtonsSection(),
+        new PopupsSection(),
+        new HomeSection(),
+        new GameSection(),
+        new BattleSection(),
+        new PictureSection("Screens", SpriteArt.Backgrounds, showCrops: true),
+        new PictureSection("Ads", SpriteArt.Ads, showCrops: false),
     ];
 
     public static JsonObject Build(JsonObject rig)
@@ -43,9 +51,9 @@ internal static class GalleryScene
         {
             var onClick = new JsonArray([.. sections.Select(s => SetActive($"Canvas/Pages/{s.Title}", s == section))]);
             return Node($"{section.Title} tab", Rect([0, 0], [0, 0], [0.5f, 0.5f], [width - 12, TabBarHeight - 30], [width * (i + 0.5f), TabBarHeight / 2]),
-                new JsonObject { ["$type"] = "Image", ["color"] = "#FFFFFF" },
+                new JsonObject { ["$type"] = "Image", ["sprite"] = SpriteArt.Ui["button_secondary"], ["type"] = "Sliced", ["borderScale"] = 0.55f },
                 new JsonObject { ["$type"] = "Button", ["onClick"] = onClick })
-                .Children(Label("Label", section.Title, 30, (width - 12) / 2, -(TabBarHeight - 30) / 2, width - 16));
+                .Children(Label("Label", section.Title, 28, (width - 12) / 2, -(TabBarHeight - 30) / 2 + 4, width - 16));
         });
         return Node("Tabs", Rect([0, 0], [1, 0], [0.5f, 0], [0, TabBarHeight], [0, 0]), Image("#E2D9FA")).Children(tabs);
     }

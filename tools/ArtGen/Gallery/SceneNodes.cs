@@ -52,6 +52,13 @@ internal static class SceneNodes
                 ["raycastTarget"] = false,
             });
 
+    /// <summary>A sprite centred on (x, y), top-left anchored, drawn at <paramref name="w"/> × <paramref name="h"/> (sliced when asked).</summary>
+    public static JsonObject Sprite(string name, string sprite, float x, float y, float w, float h, bool sliced = false, string color = "#FFFFFF") =>
+        Node(name, [0.5f, 0.5f], [w, h], [x, y], Image(color, sprite, sliced));
+
+    /// <summary>A small caption under a piece: the sprite's region name, so a developer finds it in the docs.</summary>
+    public static JsonObject Caption(string text, float x, float y, float width = 260) => Label($"{text} caption", text, 20, x, y, width, color: "#6B5A86");
+
     /// <summary>A bound call that switches an object on or off.</summary>
     public static JsonObject SetActive(string target, bool active) =>
         new() { ["target"] = target, ["component"] = "SceneObject", ["method"] = "SetActive", ["arg"] = active };
