@@ -35,4 +35,40 @@ public class BackgroundTests
         world.Step();
         Assert.Equal(["Update frame 3 real 91.5 game 1.5 device 00:00:31"], log.Take());
     }
+
+    private sealed class Waiter : Behaviour
+    {
+        public EventLog? Log;
+
+        public void Begin()
+        {
+            StartRoutine(Wait("game", new WaitSeconds(10)));
+            StartRoutine(Wait("real", new WaitRealSeconds(10)));
+        }
+
+        private System.Collections.IEnumerator Wait(string what, object wait)
+        {
+            yield return wait;
+            Log?.Add($"{what} wait over at game {Time.TimeSinceStart:0.#}");
+        }
+    }
+
+    [Fact]
+    public void AfterABackgroundSpanAGameTimeWaitGoesOnWhereItStoodAndARealTimeWaitIsOver()
+    {
+        using var world = new TestWorld();
+        world.Host.FrameTime = 0.5f;
+        var log = new EventLog();
+        var waiter = new SceneObject("waiter").AddComponent<Waiter>();
+        waiter.Log = log;
+        waiter.Begin();
+        world.Step(4);
+
+        world.Host.SendToBackground(60);
+        Assert.Empty(log.Take());
+        world.Step();
+        Assert.Equal(["real wait over at game 2.5"], log.Take());
+        world.Host.StepSeconds(8);
+        Assert.Equal(["game wait over at game 10"], log.Take());
+    }
 }
