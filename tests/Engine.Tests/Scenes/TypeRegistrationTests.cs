@@ -29,24 +29,26 @@ public class TypeRegistrationTests
         Assert.Contains("WorldOptions.SceneAssemblies", e.Message);
     }
 
-    [Fact]
-    public void TwoRegisteredComponentsSharingANameFailAtStartUpNamingIt()
+    [Theory]
+    [InlineData("Panel", typeof(Behaviour), typeof(Panel))]
+    [InlineData("FadeStep", typeof(Step), typeof(FadeStep))]
+    public void TwoRegisteredTypesSceneDataCannotTellApartFailAtStartUpNamingThem(string name, Type baseType, Type existing)
     {
         using var folder = new AssetsFolder(("build.json", """{ "scenes": [] }"""));
-        var other = AssemblyWithComponent("Panel");
+        var other = AssemblyWith(name, baseType);
 
-        var e = Assert.Throws<InvalidOperationException>(() => new HeadlessHost(folder.Options([typeof(Panel).Assembly, other])));
+        var e = Assert.Throws<InvalidOperationException>(() => new HeadlessHost(folder.Options([existing.Assembly, other])));
 
-        Assert.Contains("'Panel' is ambiguous", e.Message);
-        Assert.Contains(typeof(Panel).FullName!, e.Message);
-        Assert.Contains("Elsewhere.Panel", e.Message);
+        Assert.Contains($"'{name}' is ambiguous", e.Message);
+        Assert.Contains(existing.FullName!, e.Message);
+        Assert.Contains($"Elsewhere.{name}", e.Message);
     }
 
-    /// <summary>An assembly made on the spot with one empty behaviour, as a second game assembly would be.</summary>
-    private static Assembly AssemblyWithComponent(string name)
+    /// <summary>An assembly made on the spot with one empty type, as a second game assembly would hold.</summary>
+    private static Assembly AssemblyWith(string name, Type baseType)
     {
         var assembly = AssemblyBuilder.DefineDynamicAssembly(new AssemblyName("Elsewhere"), AssemblyBuilderAccess.Run);
-        var type = assembly.DefineDynamicModule("Elsewhere").DefineType($"Elsewhere.{name}", TypeAttributes.Public | TypeAttributes.Class, typeof(Behaviour));
+        var type = assembly.DefineDynamicModule("Elsewhere").DefineType($"Elsewhere.{name}", TypeAttributes.Public | TypeAttributes.Class, baseType);
         type.DefineDefaultConstructor(MethodAttributes.Public);
         type.CreateType();
         return assembly;
