@@ -23,6 +23,7 @@ internal static class GalleryScene
         new BattleSection(),
         new PictureSection("Screens", SpriteArt.Backgrounds, showCrops: true),
         new PictureSection("Ads", SpriteArt.Ads, showCrops: false),
+        new SoundSection(),
     ];
 
     public static JsonObject Build(JsonObject rig)
