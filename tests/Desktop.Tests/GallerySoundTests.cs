@@ -1,7 +1,6 @@
-using Mixling.Engine;
-using Mixling.Engine.Scenes;
-using Mixling.Engine.Serialization;
-using Mixling.Engine.UI;
+using Mixling.App;
+using Mixling.Engine.Desktop;
+using Mixling.Tests;
 
 namespace Mixling.Desktop.Tests;
 
@@ -43,21 +42,14 @@ public sealed class GallerySoundTests(VirtualDisplay display)
         Assert.DoesNotContain(app.Lines, l => l.Contains("[Error]", StringComparison.Ordinal));
     }
 
-    /// <summary>Where the Sound tab and the tile draw in the 540 × 960 window, read from the scene itself.</summary>
+    /// <summary>Where the Sound tab and the tile draw in the app's default window, laid out headless from the same scene.</summary>
     private static ((int X, int Y) Tab, (int X, int Y) Tile) TapPoints(string tile)
     {
-        var data = Path.Combine(Path.GetTempPath(), "mixling-gallery-" + Guid.NewGuid().ToString("N"));
-        using var host = new HeadlessHost(new WorldOptions(AssetPaths.FindAssetsRoot(), Path.Combine(data, "preferences.json")));
-        var index = Enumerable.Range(0, Scenes.Count).Single(i => Scenes.PathOf(i) == "scenes/Gallery.json");
-        Scenes.LoadAsync(index);
-        host.Step(3);
-        host.World.Find(Page)!.SetActive(true);
-        host.Step(2);
-        static (int, int) Pixel(SceneObject found)
-        {
-            var centre = found.GetComponent<RectTransform>()!.ScreenCenter();
-            return ((int)MathF.Round(centre.X), (int)MathF.Round(centre.Y));
-        }
-        return (Pixel(host.World.Find("Canvas/Tabs/Sound tab")!), Pixel(host.World.Find($"{Page}/{tile}")!));
+        using var game = new GameHarness(Program.SceneAssemblies);
+        game.Load("scenes/Gallery.json");
+        game.Find(Page).SetActive(true);
+        game.Step();
+        var (width, height) = (new DesktopOptions().Width, new DesktopOptions().Height);
+        return (game.WindowPixelOf("Canvas/Tabs/Sound tab", width, height), game.WindowPixelOf($"{Page}/{tile}", width, height));
     }
 }

@@ -1,6 +1,8 @@
+using Mixling.App;
 using Mixling.Engine;
 using Mixling.Engine.Audio;
 using Mixling.Engine.Serialization;
+using Mixling.Tests;
 
 namespace Mixling.Desktop.Tests;
 
@@ -29,13 +31,11 @@ public class ShippedAudioTests
     [MemberData(nameof(Clips))]
     public void EveryClipTheGameNamesReadsAsMonoOfItsRateAndLength(string path, int rate, float shortest, float longest)
     {
-        var data = Path.Combine(Path.GetTempPath(), "mixling-audio-" + Guid.NewGuid().ToString("N"));
-        using var host = new HeadlessHost(new WorldOptions(AssetPaths.FindAssetsRoot(), Path.Combine(data, "preferences.json")));
-        using var capture = new LogCapture();
+        using var game = new GameHarness(Program.SceneAssemblies);
 
-        var clip = host.World.Assets.Load<AudioClip>(path);
+        var clip = game.World.Assets.Load<AudioClip>(path);
 
-        Assert.Empty(capture.Texts(LogLevel.Error));
+        Assert.Empty(game.Log.Texts(LogLevel.Error));
         Assert.True(clip.IsReadable);
         Assert.Equal((1, rate), (clip.Channels, clip.SampleRate));
         Assert.InRange(clip.Length, shortest, longest);
