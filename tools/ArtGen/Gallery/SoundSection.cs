@@ -11,7 +11,6 @@ namespace Mixling.ArtGen.Gallery;
 /// </summary>
 internal sealed class SoundSection : IGallerySection
 {
-    private const string Panel = "sprites/demo/panel.png";
     private const float Gap = 18;
 
     public string Title => "Sound";
@@ -81,7 +80,7 @@ internal sealed class SoundSection : IGallerySection
     {
         var components = new List<JsonObject>
         {
-            new() { ["$type"] = "Image", ["sprite"] = Panel, ["type"] = "Sliced", ["color"] = color },
+            new() { ["$type"] = "Image", ["sprite"] = Sprites.SpriteArt.Game["option_tile"], ["type"] = "Sliced", ["borderScale"] = 0.5f, ["color"] = color },
         };
         if (clip is not null)
             components.Add(new JsonObject { ["$type"] = "AudioSource", ["clip"] = clip, ["loop"] = loop });
