@@ -82,6 +82,18 @@ public sealed class DemoHarnessTests : IDisposable
     }
 
     [Fact]
+    public void SceneWokenComesWithTheObjectsInPlaceAndBeforeTheirStartHooks()
+    {
+        using var again = new GameHarness(Program.SceneAssemblies);
+        var seen = new List<string>();
+        again.SceneWoken += index => seen.Add(
+            $"{index}: counter {again.World.Find("Canvas/Count")?.GetComponent<DemoCounter>() is not null}, ready {again.Log.Contains(LogLevel.Info, "Demo: ready")}");
+        again.Load("scenes/Demo.json");
+        Assert.Equal(["0: counter True, ready False"], seen);
+        Assert.True(again.Log.Contains(LogLevel.Info, "Demo: ready"));
+    }
+
+    [Fact]
     public void TheDemoHearsABackgroundSpan()
     {
         game.SendToBackground(30);

@@ -9,8 +9,8 @@ namespace Mixling.Tests;
 
 /// <summary>
 /// A headless world over a temporary assets folder that a test fills with the files it needs. Frames are
-/// 1/60 s unless a test says otherwise. Disposing it disposes the world, which destroys every object, so static
-/// references (a manager's instance, the scheduler's host) do not outlive the test as live objects.
+/// 1/60 s unless a test says otherwise. Disposing it disposes the world, which destroys every object and puts every
+/// static state back (a manager's instance, the scheduler's host, a seeded generator), so nothing reaches the next test.
 /// Its scenes may name the types of the test's own assembly and of the project assemblies that it references.
 /// </summary>
 public class TestWorld : IDisposable
