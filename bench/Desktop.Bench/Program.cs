@@ -9,6 +9,8 @@ using Raylib_cs;
 // Arguments: [frames per round] [a folder for one screenshot of each, to compare them by eye].
 if (args is ["shots", var scene, var folder, .. var at])
     return SceneShots.Run(scene, Path.GetFullPath(folder), [.. at.Select(int.Parse)]);
+if (args is ["idle", var idleScene, var seconds])
+    return IdleRun.Run(idleScene, double.Parse(seconds, System.Globalization.CultureInfo.InvariantCulture));
 var frames = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 300;
 var shots = args.Length > 1 ? Path.GetFullPath(args[1]) : null;
 const int Rounds = 5;

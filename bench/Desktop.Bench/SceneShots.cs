@@ -13,13 +13,7 @@ public static class SceneShots
 {
     public static int Run(string scene, string folder, int[] frames)
     {
-        var data = Path.Combine(Path.GetTempPath(), "mixling-desktop-bench-shots");
-        var options = WorldOptions.Default() with
-        {
-            PreferencesPath = Path.Combine(data, "preferences.json"),
-            SceneAssemblies = Mixling.App.Program.SceneAssemblies,
-        };
-        using var host = DesktopHost.Open(options, new DesktopOptions { Audio = false, VSync = false, FramesPerSecond = 0 });
+        using var host = BenchWindow.Open(new DesktopOptions { Audio = false, VSync = false, FramesPerSecond = 0 });
         if (host is null)
             return 1;
         var world = host.World;

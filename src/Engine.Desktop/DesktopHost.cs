@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Mixling.Engine.Audio;
+using Mixling.Engine.Rendering;
 using Raylib_cs;
 
 namespace Mixling.Engine.Desktop;
@@ -8,7 +9,9 @@ namespace Mixling.Engine.Desktop;
 /// <summary>
 /// Runs a world in a native window. Each <see cref="Frame"/>: the pause state follows minimise and focus, the
 /// window size and mouse go to <see cref="World.ScreenSize"/> and <see cref="World.Pointer"/>, the world steps
-/// (its audio system refills the streams), and the draw list is drawn (not while minimised). The loop ends when
+/// (its audio system refills the streams), and the draw list is drawn, unless the window is minimised or the list
+/// is the same as the one on screen (then only input is polled) and nothing asks for a redraw (a resize, an
+/// expose, a restore, a screenshot). The loop ends when
 /// the window is closed, <see cref="Application.Quit"/> is called, or the process gets SIGINT or SIGTERM;
 /// disposing the host then runs the quit hooks before anything native is torn down.
 /// </summary>
@@ -19,6 +22,9 @@ public sealed class DesktopHost : IDisposable
     private readonly RaylibAudioOutput? audio;
     private readonly FrameLimiter limiter = new();
     private readonly PosixSignalRegistration[] signals;
+    private readonly DrawList shown = new();
+    private readonly ExposeWatch? exposeWatch;
+    private bool redrawDue = true;
     private volatile bool signalled;
     private double lastFrame;
     private string? screenshotPath;
@@ -43,6 +49,7 @@ public sealed class DesktopHost : IDisposable
             PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal),
             PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal),
         ];
+        exposeWatch = ExposeWatch.Open();
         lastFrame = limiter.Now;
     }
 
@@ -51,7 +58,7 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Whether the world got a sound device (else it plays silently).</summary>
     public bool HasAudio => audio is not null;
 
-    /// <summary>Frames drawn to the window so far (frames skipped while minimised do not count).</summary>
+    /// <summary>Frames drawn to the window so far (frames skipped while minimised or unchanged do not count).</summary>
     public int FramesDrawn { get; private set; }
 
     /// <summary>Real seconds since the window opened, on the clock the world is stepped with.</summary>
@@ -122,21 +129,24 @@ public sealed class DesktopHost : IDisposable
         {
             Log.Info(paused ? "Paused: the window was minimised or lost focus." : "Resumed.");
             World.SetPaused(paused);
+            redrawDue = true;
         }
+        if (Raylib.IsWindowResized() || exposeWatch?.Exposed() == true)
+            redrawDue = true;
         World.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         World.Pointer = new(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
         var now = limiter.Now;
         var delta = (float)Math.Clamp(now - lastFrame, 0, options.MaxDeltaTime);
         lastFrame = now;
         World.Step(delta, now);
-        if (minimized)
+        if (!minimized && (redrawDue || screenshotPath is not null || options.RedrawUnchangedFrames || !World.DrawList.SameAs(shown)))
         {
-            // Nothing is drawn, so the swap that polls events does not happen; poll here to see the restore.
-            Raylib.PollInputEvents();
+            Draw();
         }
         else
         {
-            Draw();
+            // Nothing is drawn, so the swap that polls events does not happen; poll here to see input and the restore.
+            Raylib.PollInputEvents();
         }
         limiter.EndFrame(Time.TargetFrameRate > 0 ? Time.TargetFrameRate : options.FramesPerSecond);
         return true;
@@ -154,6 +164,8 @@ public sealed class DesktopHost : IDisposable
             SaveScreenshot(path);
         }
         Raylib.EndDrawing();
+        shown.CopyFrom(World.DrawList);
+        redrawDue = false;
         FramesDrawn++;
     }
 
@@ -201,6 +213,7 @@ public sealed class DesktopHost : IDisposable
         World.Dispose();
         World.AudioOutput = new SilentAudioOutput();
         audio?.Dispose();
+        exposeWatch?.Dispose();
         renderer.Dispose();
         Raylib.CloseWindow();
     }

@@ -19,6 +19,12 @@ public sealed record DesktopOptions
     /// <summary>Whether to ask the driver for vsync; off only for measuring raw frame times.</summary>
     public bool VSync { get; init; } = true;
 
+    /// <summary>
+    /// Whether to draw every frame, even one whose draw list is the same as the one on screen; on only for
+    /// measuring drawing.
+    /// </summary>
+    public bool RedrawUnchangedFrames { get; init; }
+
     /// <summary>The asset path of the font for text that names none; the built-in font when it is missing.</summary>
     public string DefaultFont { get; init; } = "fonts/Quicksand-Bold.ttf";
 

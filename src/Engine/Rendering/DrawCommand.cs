@@ -4,7 +4,7 @@ using System.Numerics;
 namespace Mixling.Engine.Rendering;
 
 /// <summary>One entry of a <see cref="DrawList"/>; which fields count depends on <see cref="Kind"/>.</summary>
-public struct DrawCommand
+public record struct DrawCommand
 {
     public DrawCommandKind Kind;
 

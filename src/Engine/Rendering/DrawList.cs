@@ -1,5 +1,6 @@
 using System.Drawing;
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Mixling.Engine.Rendering;
 
@@ -109,6 +110,28 @@ public sealed class DrawList
         }
         VertexCount += vertexCount;
         IndexCount += indexCount;
+    }
+
+    /// <summary>
+    /// Whether <paramref name="other"/> draws exactly what this list draws: the same commands, indices and
+    /// vertices bit for bit. The host skips drawing a frame that is the same as the one on screen.
+    /// </summary>
+    public bool SameAs(DrawList other) =>
+        VertexCount == other.VertexCount && IndexCount == other.IndexCount && CommandCount == other.CommandCount
+        && Commands.SequenceEqual(other.Commands) && Indices.SequenceEqual(other.Indices)
+        && MemoryMarshal.AsBytes(Vertices).SequenceEqual(MemoryMarshal.AsBytes(other.Vertices));
+
+    /// <summary>Makes this list a copy of <paramref name="source"/>, growing its buffers only when they are too small.</summary>
+    public void CopyFrom(DrawList source)
+    {
+        Clear();
+        source.Vertices.CopyTo(ReserveVertices(source.VertexCount));
+        source.Indices.CopyTo(ReserveIndices(source.IndexCount));
+        EnsureRoom(ref commands, 0, source.CommandCount);
+        source.Commands.CopyTo(commands);
+        VertexCount = source.VertexCount;
+        IndexCount = source.IndexCount;
+        CommandCount = source.CommandCount;
     }
 
     public void AddText(string text, Font? font, Vector2 position, float size, float spacing, Color32 color, float rotation = 0)

@@ -102,4 +102,42 @@ public sealed class DrawListTests
                 Assert.Equal(triangles[i - 1].Item2, triangles[i].Item1);
         }
     }
+
+    private DrawList Frame(string label = "Score", byte red = 10, ushort lastIndex = 2, float clipWidth = 50)
+    {
+        var list = new DrawList();
+        list.AddMesh(atlas, [new(Vector2.Zero, Vector2.Zero, new Color32(red, 0, 0)), .. Corners(1)[1..]], [0, 1, lastIndex]);
+        list.PushClip(new System.Drawing.RectangleF(0, 0, clipWidth, 50));
+        list.AddText(label, null, new Vector2(4, 4), 24, 0, new Color32(255, 255, 255));
+        list.PopClip();
+        return list;
+    }
+
+    public static TheoryData<string, byte, ushort, float> Changes => new()
+    {
+        { "Score", 10, 2, 50 },
+        { "Score!", 10, 2, 50 },
+        { "Score", 11, 2, 50 },
+        { "Score", 10, 1, 50 },
+        { "Score", 10, 2, 51 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void AFrameIsTheSameAsItsCopyAndAnyChangedVertexIndexTextOrClipMakesItDiffer(string label, byte red, ushort lastIndex, float clipWidth)
+    {
+        var shown = new DrawList();
+        shown.CopyFrom(Frame());
+        Assert.True(shown.SameAs(Frame()));
+        var changed = Frame(label, red, lastIndex, clipWidth);
+        var unchanged = (label, red, lastIndex, clipWidth) == ("Score", 10, 2, 50);
+        Assert.Equal(unchanged, shown.SameAs(changed));
+        Assert.Equal(unchanged, changed.SameAs(shown));
+
+        // A copy keeps nothing of what the list held before.
+        shown.CopyFrom(changed);
+        Assert.True(shown.SameAs(changed));
+        shown.CopyFrom(new DrawList());
+        Assert.Equal((0, 0, 0), (shown.VertexCount, shown.IndexCount, shown.CommandCount));
+    }
 }
