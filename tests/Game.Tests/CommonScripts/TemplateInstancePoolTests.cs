@@ -8,6 +8,12 @@ public class TemplateInstancePoolTests
         public TemplateInstancePool<Spark> Pool;
     }
 
+    /// <summary>Names the spark template, as the particle configuration names its particle.</summary>
+    public sealed class SparkConfig : Mixling.Engine.Serialization.DataAsset
+    {
+        public Spark? Template;
+    }
+
     private static Spark Template()
     {
         var spark = new SceneObject("Spark").AddComponent<Spark>();
@@ -109,5 +115,26 @@ public class TemplateInstancePoolTests
         using var world = new TestWorld();
         var pool = new TemplateInstancePool<Spark>();
         Assert.Throws<InvalidOperationException>(() => pool.Recycle(Template()));
+    }
+
+    [Fact]
+    public void APrototypesPoolOutlastsTheSceneItsCopiesEndWith()
+    {
+        using var world = TestWorld.WithScenes(("scenes/a.json", "{ \"objects\": [] }"), ("scenes/b.json", "{ \"objects\": [] }"));
+        world.Write("templates/Spark.json", "{ \"name\": \"Spark\", \"components\": [ { \"$type\": \"Spark\", \"Power\": 7 } ] }");
+        world.Write("config/Sparks.json", "{ \"Template\": \"templates/Spark.json\" }");
+        world.Load(0);
+        var template = world.World.Assets.Load<SparkConfig>("config/Sparks.json").Template!;
+
+        var first = template.Pool.GetInstance(template);
+        template.Pool.Recycle(first);
+        world.Load(1);
+        var next = template.Pool.GetInstance(template);
+
+        Assert.True(template.SceneObject.IsPrototype);
+        Assert.False(EngineObject.IsAlive(first));
+        Assert.True(EngineObject.IsAlive(next));
+        Assert.False(next.SceneObject.IsPrototype);
+        Assert.Equal((7, 1), (next.Power, next.SceneObject.Scene));
     }
 }
