@@ -8,19 +8,16 @@ internal sealed class Bass(int rate, Adsr envelope, double bite = 0.5) : Instrum
 {
     public override Signal Note(double hz, double gate, double velocity, Dice dice)
     {
-        var signal = Buffer(envelope.Length(gate) + 0.01);
         var filter = new Svf(Rate);
         double phase = 0;
-        for (var i = 0; i < signal.Length; i++)
+        return Signal.Render(Rate, envelope.Length(gate) + 0.01, t =>
         {
-            var t = i / (double)Rate;
             var step = hz / Rate;
             var body = Wave.Sine(phase);
             var edge = filter.LowPass(Wave.Saw(phase, step), hz * (1.5 + 10 * Math.Exp(-t / 0.06)), 1.1);
             phase = Wave.Advance(phase, step);
             var value = body * (1 - 0.5 * bite) + edge * bite;
-            signal[i] = (float)(Math.Tanh(value * 1.3) * envelope.At(t, gate) * velocity * 0.7);
-        }
-        return signal;
+            return Math.Tanh(value * 1.3) * envelope.At(t, gate) * velocity * 0.7;
+        });
     }
 }

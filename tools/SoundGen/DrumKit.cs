@@ -25,59 +25,46 @@ internal sealed class DrumKit(int rate)
 
     private Signal Kick(double velocity, Dice dice)
     {
-        var signal = Signal.Of(Rate, 0.45);
         double phase = 0;
-        for (var i = 0; i < signal.Length; i++)
+        return Signal.Render(Rate, 0.45, t =>
         {
-            var t = i / (double)Rate;
-            var pitch = 48 + 110 * Math.Exp(-t / 0.035);
-            phase = Wave.Advance(phase, pitch / Rate);
+            phase = Wave.Advance(phase, (48 + 110 * Math.Exp(-t / 0.035)) / Rate);
             var body = Wave.Sine(phase) * Math.Exp(-t / 0.16);
             var click = dice.Noise() * Math.Exp(-t / 0.002) * 0.3;
-            signal[i] = (float)(Math.Tanh(1.4 * (body + click)) * velocity * Fade(t, 0.45));
-        }
-        return signal;
+            return Math.Tanh(1.4 * (body + click)) * velocity * Fade(t, 0.45);
+        });
     }
 
     private Signal Snare(double velocity, Dice dice)
     {
-        var signal = Signal.Of(Rate, 0.3);
         var filter = new Svf(Rate);
-        for (var i = 0; i < signal.Length; i++)
+        return Signal.Render(Rate, 0.3, t =>
         {
-            var t = i / (double)Rate;
             var tone = (Math.Sin(2 * Math.PI * 185 * t) + 0.5 * Math.Sin(2 * Math.PI * 330 * t)) * Math.Exp(-t / 0.045);
             var rattle = filter.HighPass(dice.Noise(), 1500) * Math.Exp(-t / 0.085);
-            signal[i] = (float)((0.45 * tone + 0.8 * rattle) * velocity * Fade(t, 0.3));
-        }
-        return signal;
+            return (0.45 * tone + 0.8 * rattle) * velocity * Fade(t, 0.3);
+        });
     }
 
     private Signal Clap(double velocity, Dice dice)
     {
-        var signal = Signal.Of(Rate, 0.3);
         var filter = new Svf(Rate);
-        for (var i = 0; i < signal.Length; i++)
+        return Signal.Render(Rate, 0.3, t =>
         {
-            var t = i / (double)Rate;
             // Several hands a few milliseconds apart, then the room.
             var flutter = t < 0.03 ? Math.Exp(-(t % 0.01) / 0.0025) : 0;
             var tail = t >= 0.02 ? Math.Exp(-(t - 0.02) / 0.07) : 0;
-            var noise = filter.BandPass(dice.Noise(), 1300, 1.2);
-            signal[i] = (float)(noise * Math.Max(flutter, tail) * velocity * 1.6 * Fade(t, 0.3));
-        }
-        return signal;
+            return filter.BandPass(dice.Noise(), 1300, 1.2) * Math.Max(flutter, tail) * velocity * 1.6 * Fade(t, 0.3);
+        });
     }
 
     private Signal Cymbal(double velocity, double decay, double tone, Dice dice)
     {
         var length = Math.Min(decay * 5, 2.0);
-        var signal = Signal.Of(Rate, length);
         var filter = new Svf(Rate);
         var phases = metal.Select(_ => dice.Unit()).ToArray();
-        for (var i = 0; i < signal.Length; i++)
+        return Signal.Render(Rate, length, t =>
         {
-            var t = i / (double)Rate;
             double clang = 0;
             for (var m = 0; m < metal.Length; m++)
             {
@@ -86,47 +73,28 @@ internal sealed class DrumKit(int rate)
                 phases[m] = Wave.Advance(phases[m], step);
             }
             var value = filter.HighPass(clang / metal.Length * 0.7 + dice.Noise() * 0.5, tone, 0.9);
-            signal[i] = (float)(value * Math.Exp(-t / decay) * velocity * 0.6 * Fade(t, length));
-        }
-        return signal;
+            return value * Math.Exp(-t / decay) * velocity * 0.6 * Fade(t, length);
+        });
     }
 
     private Signal Shaker(double velocity, Dice dice)
     {
-        var signal = Signal.Of(Rate, 0.12);
         var filter = new Svf(Rate);
-        for (var i = 0; i < signal.Length; i++)
-        {
-            var t = i / (double)Rate;
-            var shape = Math.Min(1, t / 0.012) * Math.Exp(-t / 0.035);
-            signal[i] = (float)(filter.BandPass(dice.Noise(), 6000, 1.5) * shape * velocity * 1.1 * Fade(t, 0.12));
-        }
-        return signal;
+        return Signal.Render(Rate, 0.12, t =>
+            filter.BandPass(dice.Noise(), 6000, 1.5) * Math.Min(1, t / 0.012) * Math.Exp(-t / 0.035) * velocity * 1.1 * Fade(t, 0.12));
     }
 
-    private Signal Rim(double velocity)
-    {
-        var signal = Signal.Of(Rate, 0.08);
-        for (var i = 0; i < signal.Length; i++)
-        {
-            var t = i / (double)Rate;
-            var value = (Math.Sin(2 * Math.PI * 820 * t) + 0.6 * Math.Sin(2 * Math.PI * 1650 * t)) * Math.Exp(-t / 0.012);
-            signal[i] = (float)(value * velocity * 0.6 * Fade(t, 0.08));
-        }
-        return signal;
-    }
+    private Signal Rim(double velocity) => Signal.Render(Rate, 0.08, t =>
+        (Math.Sin(2 * Math.PI * 820 * t) + 0.6 * Math.Sin(2 * Math.PI * 1650 * t)) * Math.Exp(-t / 0.012) * velocity * 0.6 * Fade(t, 0.08));
 
     private Signal Tom(double velocity, double pitch)
     {
-        var signal = Signal.Of(Rate, 0.4);
         double phase = 0;
-        for (var i = 0; i < signal.Length; i++)
+        return Signal.Render(Rate, 0.4, t =>
         {
-            var t = i / (double)Rate;
             phase = Wave.Advance(phase, pitch * (1 + 0.5 * Math.Exp(-t / 0.04)) / Rate);
-            signal[i] = (float)(Wave.Sine(phase) * Math.Exp(-t / 0.13) * velocity * 0.8 * Fade(t, 0.4));
-        }
-        return signal;
+            return Wave.Sine(phase) * Math.Exp(-t / 0.13) * velocity * 0.8 * Fade(t, 0.4);
+        });
     }
 
     // The last few milliseconds go to zero, so no hit ends on a step.

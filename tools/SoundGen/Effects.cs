@@ -92,19 +92,15 @@ internal static class Effects
     // A cartoon bloop: a square sliding down under a closing filter.
     private static Signal Bloop()
     {
-        var signal = Signal.Of(Rate, 0.26);
         var filter = new Svf(Rate);
         double phase = 0;
-        for (var i = 0; i < signal.Length; i++)
+        return Signal.Render(Rate, 0.26, t =>
         {
-            var t = i / (double)Rate;
-            var hz = 180 + 360 * Math.Exp(-t / 0.07);
-            var step = hz / Rate;
+            var step = (180 + 360 * Math.Exp(-t / 0.07)) / Rate;
             var value = filter.LowPass(Wave.Pulse(phase, step), 400 + 2600 * Math.Exp(-t / 0.06), 2.5);
             phase = Wave.Advance(phase, step);
-            signal[i] = (float)(value * Math.Min(1, t / 0.004) * Math.Min(1, (0.26 - t) / 0.06) * 0.8);
-        }
-        return signal;
+            return value * Math.Min(1, t / 0.004) * Math.Min(1, (0.26 - t) / 0.06) * 0.8;
+        });
     }
 
     // A little toy bell, struck twice.
@@ -125,21 +121,17 @@ internal static class Effects
     // A kazoo going "wah-wow": a buzz through a mouth that opens and closes.
     private static Signal Kazoo()
     {
-        var signal = Signal.Of(Rate, 0.34);
         var mouth = new Svf(Rate);
         double phase = 0;
-        for (var i = 0; i < signal.Length; i++)
+        return Signal.Render(Rate, 0.34, t =>
         {
-            var t = i / (double)Rate;
-            var hz = (330 + 120 * Math.Min(1, t / 0.15)) * (1 + 0.02 * Math.Sin(2 * Math.PI * 6.5 * t));
-            var step = hz / Rate;
+            var step = (330 + 120 * Math.Min(1, t / 0.15)) * (1 + 0.02 * Math.Sin(2 * Math.PI * 6.5 * t)) / Rate;
             var buzz = Wave.Saw(phase, step);
             phase = Wave.Advance(phase, step);
             var open = 600 + 1300 * Math.Sin(Math.PI * Math.Min(1, t / 0.3));
             var value = mouth.BandPass(buzz, open, 3) * 2 + buzz * 0.1;
-            signal[i] = (float)(value * Math.Min(1, t / 0.015) * Math.Min(1, (0.34 - t) / 0.05) * 0.7);
-        }
-        return signal;
+            return value * Math.Min(1, t / 0.015) * Math.Min(1, (0.34 - t) / 0.05) * 0.7;
+        });
     }
 
     // A pop that throws off three tiny rising bells.

@@ -13,6 +13,18 @@ internal sealed class Signal(int rate, int length)
 
     public static Signal Of(int rate, double seconds) => new(rate, (int)Math.Ceiling(seconds * rate));
 
+    /// <summary>
+    /// A buffer of <paramref name="seconds"/> whose samples <paramref name="sample"/> gives, called once per sample
+    /// in order with its time in seconds (so it may keep oscillator and filter state between calls).
+    /// </summary>
+    public static Signal Render(int rate, double seconds, Func<double, double> sample)
+    {
+        var signal = Of(rate, seconds);
+        for (var i = 0; i < signal.Length; i++)
+            signal[i] = (float)sample(i / (double)rate);
+        return signal;
+    }
+
     public float this[int i]
     {
         get => Samples[i];
