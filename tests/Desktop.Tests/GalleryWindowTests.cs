@@ -39,6 +39,55 @@ public sealed class GalleryWindowTests(VirtualDisplay display)
         Assert.True(changed > 500, $"Only {changed} sampled pixels of the dancing characters changed in 0.6 s.");
     }
 
+    // Each page's own art at a known place of the 540 × 960 window: a pure fill of one of its sprites (or, on the
+    // popup page, the dimming overlay over the page). Other pages show none of these there.
+    [Theory]
+    [InlineData("Buttons", 40, 120, 200, 24, 0x8F, 0xE8, 0xC4, 3000)] // the face of the stretched primary button
+    [InlineData("Popups", 10, 420, 40, 120, 106, 96, 123, 3000)] // the page under the dimming overlay
+    [InlineData("Home", 410, 560, 30, 40, 0xFF, 0xF4, 0xDC, 500)] // the fourth day cell
+    [InlineData("Game", 250, 150, 40, 35, 0xFF, 0x8F, 0xC0, 500)] // the in-progress step, tinted pink
+    [InlineData("Battle", 200, 180, 140, 60, 0xFF, 0x5A, 0x5F, 300)] // the red ring of the versus badge
+    [InlineData("Screens", 190, 290, 160, 40, 0x8F, 0xE0, 0xA6, 2500)] // the home background's hill
+    [InlineData("Ads", 40, 410, 120, 30, 0xFF, 0xE0, 0x66, 1500)] // the banner's "TEST AD" tag
+    public void EachPageShowsItsOwnArtOnceItsTabIsTapped(string page, int x, int y, int width, int height, byte r, byte g, byte b, int least)
+    {
+        var path = ArtifactPath($"gallery-{page.ToLowerInvariant()}.png");
+        using var app = new AppRun(display.Name, "--scene", "scenes/Gallery.json", "--screenshot", path, "--after", "3", "--quit-after", "20", "--no-audio");
+        Xdo.Find(display.Name, "Mixling");
+        // The scene may still be loading when the window shows; a tab tapped again only shows its page again.
+        var tab = TabCentre(page);
+        for (var i = 0; i < 4; i++)
+        {
+            Xdo.Click(display.Name, "Mixling", tab.X, tab.Y);
+            Thread.Sleep(150);
+        }
+        Assert.True(app.WaitForLine("Screenshot saved", patience) is not null, app.Output);
+        var image = PngImage.Read(path);
+        var found = CountNear(image, (x, y, width, height), (r, g, b));
+        Assert.True(found >= least, $"The {page} page shows {found} pixels of its art where {least} are expected (see {path}).");
+    }
+
+    /// <summary>The window pixel of a page's tab, read from the scene: the tabs share the bottom 130 units evenly.</summary>
+    private static (int X, int Y) TabCentre(string page)
+    {
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(Mixling.Engine.Serialization.AssetPaths.FindAssetsRoot(), "scenes", "Gallery.json")));
+        var tabs = doc.RootElement.GetProperty("objects")[0].GetProperty("children").EnumerateArray()
+            .Single(c => c.GetProperty("name").GetString() == "Tabs").GetProperty("children").EnumerateArray()
+            .Select(c => c.GetProperty("name").GetString()).ToList();
+        var index = tabs.IndexOf($"{page} tab");
+        Assert.True(index >= 0, $"The gallery has no tab for {page}.");
+        return ((int)((index + 0.5) * 540 / tabs.Count), 960 - 33);
+    }
+
+    private static string ArtifactPath(string name)
+    {
+        var folder = Path.Combine(AppContext.BaseDirectory, "artifacts");
+        Directory.CreateDirectory(folder);
+        var path = Path.Combine(folder, name);
+        File.Delete(path);
+        return path;
+    }
+
     private PngImage Shot(string name, string after)
     {
         var folder = Path.Combine(AppContext.BaseDirectory, "artifacts");

@@ -61,4 +61,38 @@ public class ShippedDataTests
         host.Step(2);
         Assert.Empty(capture.Texts(LogLevel.Error));
     }
+
+    [Fact]
+    public void EverySpriteAndAtlasRegionLoadsInsideItsImage()
+    {
+        using var host = Host();
+        using var capture = new LogCapture();
+        var assets = host.World.Assets;
+        var images = assets.List("sprites", "*.png").ToList();
+        Assert.NotEmpty(images);
+        var regions = 0;
+        foreach (var image in images)
+        {
+            var whole = assets.Load<Mixling.Engine.UI.Sprite>(image);
+            Assert.True(whole.Texture.Width > 0 && whole.Texture.Height > 0, image);
+            var sidecar = Path.ChangeExtension(image, ".json");
+            if (!assets.Exists(sidecar))
+                continue;
+            using var doc = assets.ParseJson(sidecar);
+            if (!doc.RootElement.TryGetProperty("regions", out var listed))
+                continue;
+            foreach (var region in listed.EnumerateObject())
+            {
+                var path = $"{image}#{region.Name}";
+                var sprite = assets.Load<Mixling.Engine.UI.Sprite>(path);
+                var r = sprite.PixelRect;
+                Assert.True(r.X >= 0 && r.Y >= 0 && r.X + r.Z <= whole.Texture.Width && r.Y + r.W <= whole.Texture.Height, $"{path} leaves its image.");
+                var b = sprite.Border;
+                Assert.True(b.X + b.Z < r.Z && b.Y + b.W < r.W, $"{path}: its border leaves no middle to stretch.");
+                regions++;
+            }
+        }
+        Assert.True(regions > 0, "No atlas lists a region.");
+        Assert.Empty(capture.Texts(LogLevel.Error));
+    }
 }

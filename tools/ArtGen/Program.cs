@@ -4,7 +4,10 @@ using Mixling.ArtGen;
 using Mixling.ArtGen.Gallery;
 using Mixling.ArtGen.Sprites;
 
-// Writes the game's skeleton art as data under assets/skeletons/, and the gallery scene that shows it. Run from anywhere inside the repository:
+// Writes the game's art: the skeletons as data under assets/skeletons/, the sprite atlases, backgrounds and test ads
+// under assets/sprites/, the sprite list in docs/architecture.md, and the gallery scene that shows it all. The output
+// is the same on every run, so a run without changes leaves the committed files alone. Run from anywhere inside the
+// repository:
 //   dotnet run --project tools/ArtGen [--preview]
 // --preview also draws review sheets of every skin and animation into the temp folder (mixling-art/).
 var root = FindRepositoryRoot(Directory.GetCurrentDirectory());
@@ -15,6 +18,7 @@ Write(Path.Combine(folder, "Character.json"), character);
 Write(Path.Combine(folder, "Transition.json"), TransitionArt.Build());
 Write(Path.Combine(folder, "EndCard.json"), EndCardArt.Build());
 SpriteArt.Write(Path.Combine(root, "assets"));
+SpriteDocs.Write(Path.Combine(root, "docs", "architecture.md"));
 Write(Path.Combine(root, "assets", "scenes", "Gallery.json"), GalleryScene.Build(character));
 if (args.Contains("--preview"))
     PreviewSheet.Write(Path.Combine(root, "assets"), Path.Combine(Path.GetTempPath(), "mixling-art"));
