@@ -20,26 +20,6 @@ internal sealed class SceneReader(AssetStore store, string file)
     private readonly List<ISerializationCallbacks> receivers = [];
     private readonly List<SceneObject> built = [];
 
-    /// <summary>Where paths in one file resolve: under a template's root, or among a scene's roots.</summary>
-    private sealed class Scope(string file, SceneObject? root, List<SceneObject>? roots)
-    {
-        public string File { get; } = file;
-
-        public SceneObject? Find(string path)
-        {
-            if (root is not null)
-                return root.Find(path);
-            var slash = path.IndexOf('/');
-            var first = slash < 0 ? path : path[..slash];
-            foreach (var r in roots!)
-            {
-                if (r.Name == first)
-                    return slash < 0 ? r : r.Find(path[(slash + 1)..]);
-            }
-            return null;
-        }
-    }
-
     private World World => store.World ?? throw new SceneDataException(file, "", "scene objects need a running world");
 
     /// <summary>Builds the objects of a scene file ({"objects": [...]}) as roots of the world.</summary>
@@ -47,7 +27,7 @@ internal sealed class SceneReader(AssetStore store, string file)
     {
         Expect(scene, JsonValueKind.Object, "", "a scene");
         var roots = new List<SceneObject>();
-        var scope = new Scope(file, null, roots);
+        var scope = new SceneScope(file, null, roots);
         foreach (var prop in scene.EnumerateObject())
         {
             if (prop.Name != "objects" && prop.Name != "name")
@@ -88,7 +68,7 @@ internal sealed class SceneReader(AssetStore store, string file)
     }
 
     /// <summary>An object node, or a template instance (<c>"template"</c>): a copy of the template's prototype with overrides.</summary>
-    private SceneObject BuildNode(JsonElement node, SceneObject? parent, Scope? scope, string nodeFile, string parentPath)
+    private SceneObject BuildNode(JsonElement node, SceneObject? parent, SceneScope? scope, string nodeFile, string parentPath)
     {
         Expect(node, JsonValueKind.Object, parentPath, "an object node");
         return node.TryGetProperty("template", out var templateRef)
@@ -96,7 +76,7 @@ internal sealed class SceneReader(AssetStore store, string file)
             : BuildObject(node, parent, scope, nodeFile, parentPath);
     }
 
-    private SceneObject BuildInstance(JsonElement node, JsonElement templateRef, SceneObject? parent, Scope? scope, string nodeFile, string parentPath)
+    private SceneObject BuildInstance(JsonElement node, JsonElement templateRef, SceneObject? parent, SceneScope? scope, string nodeFile, string parentPath)
     {
         var path = Join(parentPath, node.TryGetProperty("name", out var n) ? n.GetString() ?? "" : "");
         CheckKeys(node, instanceKeys, nodeFile, path);
@@ -105,7 +85,7 @@ internal sealed class SceneReader(AssetStore store, string file)
         if (parent is null)
             built.Add(obj);
         // A template whose root is an instance of another (a variant) resolves its paths from that root.
-        scope ??= new Scope(nodeFile, obj, null);
+        scope ??= new SceneScope(nodeFile, obj, null);
         ApplyObjectKeys(obj, node, nodeFile, path);
         path = Join(parentPath, obj.Name);
         if (node.TryGetProperty("overrides", out var overrides))
@@ -130,7 +110,7 @@ internal sealed class SceneReader(AssetStore store, string file)
         }
     }
 
-    private SceneObject BuildObject(JsonElement node, SceneObject? parent, Scope? scope, string nodeFile, string parentPath)
+    private SceneObject BuildObject(JsonElement node, SceneObject? parent, SceneScope? scope, string nodeFile, string parentPath)
     {
         var name = node.TryGetProperty("name", out var n) ? n.GetString() ?? "Object" : "Object";
         var obj = new SceneObject(name, World, wake: false);
@@ -138,7 +118,7 @@ internal sealed class SceneReader(AssetStore store, string file)
             obj.SetParent(parent, worldPositionStays: false);
         else
             built.Add(obj);
-        scope ??= new Scope(nodeFile, obj, null);
+        scope ??= new SceneScope(nodeFile, obj, null);
         var path = Join(parentPath, name);
         CheckKeys(node, nodeKeys, scope.File, path);
         BuildContent(obj, node, scope, path);
@@ -146,7 +126,7 @@ internal sealed class SceneReader(AssetStore store, string file)
         return obj;
     }
 
-    private void BuildContent(SceneObject obj, JsonElement node, Scope scope, string path)
+    private void BuildContent(SceneObject obj, JsonElement node, SceneScope scope, string path)
     {
         if (node.TryGetProperty("components", out var components))
         {
@@ -176,7 +156,7 @@ internal sealed class SceneReader(AssetStore store, string file)
         }
     }
 
-    private void BuildComponent(SceneObject obj, JsonElement data, Scope scope, string path)
+    private void BuildComponent(SceneObject obj, JsonElement data, SceneScope scope, string path)
     {
         Expect(data, JsonValueKind.Object, path, "a component object");
         if (!data.TryGetProperty("$type", out var typeName) || typeName.GetString() is not { } name)
@@ -196,7 +176,7 @@ internal sealed class SceneReader(AssetStore store, string file)
         BindRecord(component, data, path, scope);
     }
 
-    private void ApplyOverride(SceneObject instance, JsonElement data, Scope scope, string instancePath)
+    private void ApplyOverride(SceneObject instance, JsonElement data, SceneScope scope, string instancePath)
     {
         Expect(data, JsonValueKind.Object, instancePath, "an override object");
         CheckKeys(data, overrideKeys, scope.File, instancePath);
@@ -221,7 +201,7 @@ internal sealed class SceneReader(AssetStore store, string file)
     public void BindRecord(object target, JsonElement data, string path, bool allowTypeKey = true) =>
         BindRecord(target, data, path, null, allowTypeKey);
 
-    private void BindRecord(object target, JsonElement data, string path, Scope? scope, bool allowTypeKey = true)
+    private void BindRecord(object target, JsonElement data, string path, SceneScope? scope, bool allowTypeKey = true)
     {
         Expect(data, JsonValueKind.Object, path, $"an object for {target.GetType().Name}");
         var type = target.GetType();
@@ -240,9 +220,9 @@ internal sealed class SceneReader(AssetStore store, string file)
             receivers.Add(receiver);
     }
 
-    private string FileOf(Scope? scope) => scope?.File ?? file;
+    private string FileOf(SceneScope? scope) => scope?.File ?? file;
 
-    private void Read(JsonElement v, Type t, string path, Scope? scope, Action<object?> assign, string what)
+    private void Read(JsonElement v, Type t, string path, SceneScope? scope, Action<object?> assign, string what)
     {
         SceneDataException Fail(string message) => new(FileOf(scope), path, $"{what}: {message}");
 
@@ -369,7 +349,7 @@ internal sealed class SceneReader(AssetStore store, string file)
     private static List<JsonElement> ExpectArray(JsonElement v, Func<string, SceneDataException> fail) =>
         v.ValueKind == JsonValueKind.Array ? [.. v.EnumerateArray()] : throw fail("expected an array");
 
-    private void ReadReference(JsonElement v, Type t, string path, Scope scope, Action<object?> assign, string what)
+    private void ReadReference(JsonElement v, Type t, string path, SceneScope scope, Action<object?> assign, string what)
     {
         string target;
         var index = 0;
@@ -391,7 +371,7 @@ internal sealed class SceneReader(AssetStore store, string file)
     }
 
     /// <summary>A template named where an object or component is expected: its prototype, or the prototype root's component.</summary>
-    private EngineObject PrototypeOf(string templatePath, Type t, string path, Scope? scope, string what)
+    private EngineObject PrototypeOf(string templatePath, Type t, string path, SceneScope? scope, string what)
     {
         var prototype = LoadTemplate(templatePath, FileOf(scope), path).Prototype;
         if (t == typeof(SceneObject) || t == typeof(EngineObject))
@@ -400,7 +380,7 @@ internal sealed class SceneReader(AssetStore store, string file)
             ?? throw new SceneDataException(FileOf(scope), path, $"{what}: template '{templatePath}' has no {t.Name} on its root");
     }
 
-    private static EngineObject Resolve(Scope scope, string target, int index, Type t, string path, string what)
+    private static EngineObject Resolve(SceneScope scope, string target, int index, Type t, string path, string what)
     {
         var obj = scope.Find(target)
             ?? throw new SceneDataException(scope.File, path, $"{what}: reference '{target}' names no object");
@@ -420,7 +400,7 @@ internal sealed class SceneReader(AssetStore store, string file)
         return null;
     }
 
-    private BoundEvent ReadEvent(JsonElement v, string path, Scope? scope, string what)
+    private BoundEvent ReadEvent(JsonElement v, string path, SceneScope? scope, string what)
     {
         if (v.ValueKind != JsonValueKind.Array)
             throw new SceneDataException(FileOf(scope), path, $"{what}: a bound event is an array of calls");
@@ -447,7 +427,7 @@ internal sealed class SceneReader(AssetStore store, string file)
         return bound;
     }
 
-    private void ResolveCall(BoundCall slot, Scope scope, string target, string? componentName, string method, bool hasArg, JsonElement arg, string path, string label)
+    private void ResolveCall(BoundCall slot, SceneScope scope, string target, string? componentName, string method, bool hasArg, JsonElement arg, string path, string label)
     {
         SceneDataException Fail(string message) => new(scope.File, path, $"{label}: {message}");
         var obj = scope.Find(target) ?? throw Fail($"target '{target}' names no object");
