@@ -33,6 +33,12 @@ public sealed class RectTransform : Transform, ISerializationCallbacks
     [Serialized]
     private Vector2? anchoredPosition;
 
+    private Rect rect;
+
+    // Kept apart from the world matrix's flag: a rectangle can be read (and cleaned) while its matrix stays stale,
+    // and that flag stops marking children once set. Invariant: a stale rectangle has stale rectangles below it.
+    private bool rectDirty = true;
+
     public Vector2 AnchorMin
     {
         get => anchorMin;
@@ -102,8 +108,13 @@ public sealed class RectTransform : Transform, ISerializationCallbacks
     {
         get
         {
-            var size = (anchorMax - anchorMin) * ParentSize() + sizeDelta;
-            return new Rect(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
+            if (rectDirty)
+            {
+                var size = (anchorMax - anchorMin) * ParentSize() + sizeDelta;
+                rect = new Rect(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
+                rectDirty = false;
+            }
+            return rect;
         }
     }
 
@@ -165,17 +176,26 @@ public sealed class RectTransform : Transform, ISerializationCallbacks
         return new Vector3(Vector2.Lerp(low, high, pivot), 0);
     }
 
+    /// <summary>Takes the old transform's values; the children now sit in this rectangle, so their rectangles and matrices are stale.</summary>
     protected internal override void CopyLocalFrom(Transform other)
     {
         base.CopyLocalFrom(other);
-        if (other is RectTransform rect)
+        if (other is RectTransform old)
         {
-            anchorMin = rect.anchorMin;
-            anchorMax = rect.anchorMax;
-            pivot = rect.pivot;
-            sizeDelta = rect.sizeDelta;
+            anchorMin = old.anchorMin;
+            anchorMax = old.anchorMax;
+            pivot = old.pivot;
+            sizeDelta = old.sizeDelta;
         }
+        MarkRectDirty();
+        if (AttachedObject is not { } obj)
+            return;
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++)
+            children[i].Transform.MarkDirty();
     }
+
+    protected internal override void OnHierarchyChanged() => MarkRectDirty();
 
     void ISerializationCallbacks.OnBeforeSerialize()
     {
@@ -188,6 +208,7 @@ public sealed class RectTransform : Transform, ISerializationCallbacks
             anchoredPosition = null;
             LocalPosition = new Vector3(position, LocalPosition.Z);
         }
+        MarkRectDirty();
         MarkDirty();
     }
 
@@ -198,6 +219,21 @@ public sealed class RectTransform : Transform, ISerializationCallbacks
         if (field == value)
             return;
         field = value;
+        MarkRectDirty();
         MarkDirty();
+    }
+
+    /// <summary>Marks this rectangle and the rectangles below it stale; a stale one already has stale ones below.</summary>
+    private void MarkRectDirty()
+    {
+        rectDirty = true;
+        if (AttachedObject is not { } obj)
+            return;
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (children[i].Transform is RectTransform { rectDirty: false } child)
+                child.MarkRectDirty();
+        }
     }
 }

@@ -78,6 +78,59 @@ public sealed class LayoutTests : IDisposable
         Near(new Vector2(220, 20), Corners(column)[0]);
     }
 
+    // Outer 400 × 200 holds Middle (stretched, 40 × 20 smaller), which holds Inner (its left half). Inner's
+    // rectangle is read first, without its matrix, so only a rectangle cache that follows each change passes.
+    [Theory]
+    [InlineData("outer size", -140f, -90f, 280f, 180f)]
+    [InlineData("middle anchor", -40f, -90f, 80f, 180f)]
+    [InlineData("middle size", -100f, -100f, 200f, 200f)]
+    [InlineData("inner pivot", 0f, 0f, 180f, 180f)]
+    [InlineData("inner parent", -25f, -50f, 50f, 100f)]
+    public void ARectangleFollowsEveryChangeAboveIt(string change, float x, float y, float width, float height)
+    {
+        var canvas = ui.Canvas();
+        var outer = UiWorld.Rect(canvas, "Outer", new Vector2(400, 200));
+        var middle = UiWorld.Rect(outer, "Middle", new Vector2(-40, -20), anchorMin: Vector2.Zero, anchorMax: Vector2.One);
+        var inner = UiWorld.Rect(middle, "Inner", Vector2.Zero, anchorMin: Vector2.Zero, anchorMax: new Vector2(0.5f, 1));
+        var other = UiWorld.Rect(canvas, "Other", new Vector2(100, 100));
+        Assert.Equal(new Rect(-90, -90, 180, 180), inner.Rect);
+        switch (change)
+        {
+            case "outer size":
+                outer.SizeDelta = new Vector2(600, 200);
+                break;
+            case "middle anchor":
+                middle.AnchorMax = new Vector2(0.5f, 1);
+                break;
+            case "middle size":
+                middle.SizeDelta = Vector2.Zero;
+                break;
+            case "inner pivot":
+                inner.Pivot = Vector2.Zero;
+                break;
+            case "inner parent":
+                inner.SceneObject.SetParent(other.SceneObject, worldPositionStays: false);
+                break;
+        }
+        Assert.Equal(new Rect(x, y, width, height), inner.Rect);
+    }
+
+    [Fact]
+    public void AParentThatGainsARectangleResizesAndMovesItsStretchedChildren()
+    {
+        var canvas = ui.Canvas();
+        var holder = new SceneObject("Holder");
+        holder.SetParent(canvas.SceneObject, worldPositionStays: false);
+        var child = UiWorld.Rect(holder.Transform, "Child", new Vector2(10, 10), anchorMin: Vector2.Zero, anchorMax: Vector2.One, pivot: Vector2.Zero);
+        Assert.Equal(new Vector2(10, 10), child.Rect.Size);
+        Near(new Vector2(540, 960), child.Position);
+
+        var rect = holder.AddComponent<RectTransform>();
+        rect.SizeDelta = new Vector2(200, 100);
+        Assert.Equal(new Vector2(210, 110), child.Rect.Size);
+        Near(new Vector2(440, 910), child.Position);
+    }
+
     [Fact]
     public void AChildOfAScaledAndRotatedParentTurnsAndGrowsWithIt()
     {
