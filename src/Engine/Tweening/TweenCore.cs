@@ -26,8 +26,42 @@ internal abstract class TweenCore
     public bool Unscaled;
     public bool Relative;
     public bool Snap;
-    public object? Target;
-    public object? Id;
+    private object? target;
+    private object? id;
+
+    /// <summary>Changes reach the runner's index, which <see cref="Tween.Kill(object, bool)"/> searches.</summary>
+    public object? Target
+    {
+        get => target;
+        set
+        {
+            if (ReferenceEquals(target, value))
+                return;
+            Runner?.Index.Remove(this);
+            target = value;
+            Runner?.Index.Add(this);
+        }
+    }
+
+    public object? Id
+    {
+        get => id;
+        set
+        {
+            if (ReferenceEquals(id, value))
+                return;
+            Runner?.Index.Remove(this);
+            id = value;
+            Runner?.Index.Add(this);
+        }
+    }
+
+    /// <summary>This core's places in the index lists of its target and its id, or -1.</summary>
+    public int TargetSlot = -1;
+    public int IdSlot = -1;
+
+    /// <summary>When the runner handed this core out: its order in the runner's list.</summary>
+    public long Serial;
     public Action? StartCallback;
     public Action? UpdateCallback;
     public Action? CompleteCallback;

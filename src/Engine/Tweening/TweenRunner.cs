@@ -15,7 +15,11 @@ public sealed class TweenRunner : IFrameSystem
 
     private readonly List<TweenCore> active = [];
     private readonly Dictionary<Type, Stack<TweenCore>> pools = [];
+    private readonly Stack<List<TweenCore>> spareBatches = [];
+    private long rented;
     private bool needsSweep;
+
+    internal TweenIndex Index { get; } = new();
 
     public FramePhase Phase => FramePhase.Tweens;
 
@@ -83,6 +87,7 @@ public sealed class TweenRunner : IFrameSystem
         core.Reset();
         core.Pooled = false;
         core.Runner = this;
+        core.Serial = rented++;
         active.Add(core);
         return core;
     }
@@ -92,17 +97,27 @@ public sealed class TweenRunner : IFrameSystem
 
     internal int Kill(object targetOrId, bool complete)
     {
+        var found = Index.Find(targetOrId);
+        if (found.IsEmpty)
+            return 0;
+        // Kill callbacks may make, retarget or kill tweens: the matches are taken first, and killed in the order
+        // they were made, as a walk of the whole list would.
+        var batch = spareBatches.TryPop(out var spare) ? spare : [];
+        batch.AddRange(found);
+        if (batch.Count > 1)
+            batch.Sort(BySerial.Instance);
         var killed = 0;
-        var count = active.Count;
-        for (var i = 0; i < count; i++)
+        for (var i = 0; i < batch.Count; i++)
         {
-            var core = active[i];
+            var core = batch[i];
             if (IsTopLevel(core) && (Equals(core.Target, targetOrId) || Equals(core.Id, targetOrId)))
             {
                 core.Kill(complete);
                 killed++;
             }
         }
+        batch.Clear();
+        spareBatches.Push(batch);
         if (killed > 0)
             needsSweep = true;
         return killed;
@@ -128,13 +143,19 @@ public sealed class TweenRunner : IFrameSystem
 
     internal bool IsTweening(object targetOrId)
     {
-        for (var i = 0; i < active.Count; i++)
+        foreach (var core in Index.Find(targetOrId))
         {
-            var core = active[i];
-            if (IsTopLevel(core) && core.Playing && (Equals(core.Target, targetOrId) || Equals(core.Id, targetOrId)))
+            if (IsTopLevel(core) && core.Playing)
                 return true;
         }
         return false;
+    }
+
+    private sealed class BySerial : IComparer<TweenCore>
+    {
+        public static readonly BySerial Instance = new();
+
+        public int Compare(TweenCore? x, TweenCore? y) => x!.Serial.CompareTo(y!.Serial);
     }
 
     private static bool IsTopLevel(TweenCore core) => !core.Killed && core.Owner is null;

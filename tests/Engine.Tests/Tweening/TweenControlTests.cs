@@ -146,6 +146,43 @@ public class TweenControlTests
     }
 
     [Fact]
+    public void KillByTargetOrIdFollowsRetargetedAndRecycledTweensAndKillsInTheOrderTheyWereMade()
+    {
+        using var w = new TweenWorld();
+        object a = "a", b = "b", c = "c";
+        var stays = w.To(1f, 1f).SetTarget(a);
+        var moves = w.To(1f, 1f).SetTarget(a);
+        var first = w.To(1f, 1f).SetTarget(b).OnKill(() => w.Log.Add("b1"));
+        w.To(1f, 1f).SetTarget(b).OnKill(() => w.Log.Add("b2"));
+        w.To(1f, 1f).SetTarget(b).SetId("x").OnKill(() => w.Log.Add("b3"));
+        var both = w.To(1f, 1f).SetTarget("x").SetId("x");
+        var untargeted = w.To(1f, 1f);
+        moves.SetTarget(c);
+        first.Kill();
+        w.Step(2); // the runner recycles a killed tween on the step after
+        w.Log.Take();
+
+        Assert.Equal(1, Tween.Kill(a));
+        Assert.False(stays.IsActive);
+        Assert.Equal(2, Tween.Kill(b));
+        Assert.Equal(["b2", "b3"], w.Log.Take());
+        Assert.Equal(1, Tween.Kill("x"));
+        Assert.False(both.IsActive);
+        Assert.True(moves.IsActive);
+        Assert.Equal(0, Tween.Kill(null!));
+        Assert.True(untargeted.IsActive);
+
+        // The killed tweens' storage goes to new tweens: the old targets no longer reach it.
+        w.Step(2);
+        var fresh = Enumerable.Range(0, 6).Select(_ => w.To(1f, 1f).SetTarget(c)).ToList();
+        Assert.Equal(0, Tween.Kill(a) + Tween.Kill(b) + Tween.Kill("x"));
+        Assert.True(Tween.IsTweening(c));
+        Assert.Equal(7, Tween.Kill(c));
+        Assert.All(fresh, t => Assert.False(t.IsActive));
+        Assert.False(Tween.IsTweening(c));
+    }
+
+    [Fact]
     public void KillingATargetWithCompletionLeavesItsEndValuesAndFiresCompletions()
     {
         using var w = new TweenWorld();
