@@ -1,8 +1,13 @@
+using System.Numerics;
 using Mixling.Engine;
+using Mixling.Engine.UI;
 
 namespace Mixling.Bench;
 
-/// <summary>One frame of a scene of 1,000 objects, each with one updating component.</summary>
+/// <summary>
+/// One frame of a scene of 1,000 objects on a canvas, each an image with one updating component that turns it, so
+/// the frame runs the updates, recomputes every matrix and fills the draw list.
+/// </summary>
 public static class FrameBench
 {
     private sealed class Spinner : Behaviour
@@ -12,7 +17,7 @@ public static class FrameBench
         protected override void OnUpdate()
         {
             angle += 90f * Time.DeltaTime;
-            Transform.LocalEulerAngles = new System.Numerics.Vector3(0, 0, angle);
+            Transform.LocalEulerAngles = new Vector3(0, 0, angle);
         }
     }
 
@@ -22,8 +27,19 @@ public static class FrameBench
         Directory.CreateDirectory(root);
         File.WriteAllText(Path.Combine(root, "build.json"), "{\"scenes\":[]}");
         using var host = new HeadlessHost(new WorldOptions(root, Path.Combine(root, "prefs.json")));
+        host.World.ScreenSize = new Vector2(540, 960);
+        var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
         for (var i = 0; i < 1000; i++)
-            new SceneObject($"Spinner {i}").AddComponent<Spinner>();
-        Measure.Frames("frame, 1,000 objects", () => host.Step());
+        {
+            var obj = new SceneObject($"Spinner {i}");
+            obj.SetParent(canvas.SceneObject, worldPositionStays: false);
+            var rect = obj.AddComponent<RectTransform>();
+            rect.SizeDelta = new Vector2(30, 30);
+            rect.AnchoredPosition = new Vector2(i % 30 * 34 - 500, i / 30 * 54 - 900);
+            obj.AddComponent<Image>().Color = new Color(1, i % 7 / 7f, 0.5f);
+            obj.AddComponent<Spinner>();
+        }
+        host.Step();
+        Measure.Frames("frame, 1,000 spinning images on a canvas", () => host.Step());
     }
 }

@@ -8,6 +8,8 @@ var benches = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
     ["foundation"] = FoundationBench.Run,
     ["ui"] = UiBench.Run,
     ["skeletal"] = SkeletalBench.Run,
+    ["depth"] = DepthBench.Run,
+    ["scenes"] = SceneBench.Run,
 };
 var chosen = args.Length == 0 ? benches.Keys.ToArray() : args;
 foreach (var name in chosen)

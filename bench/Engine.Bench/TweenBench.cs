@@ -46,6 +46,22 @@ public static class TweenBench
         }
         Measure.Frames("sequences, 1,000 of two transform tweens playing", () => host.Step());
         Tween.KillAll();
+        host.Step(2);
+
+        // Each of 8,000 tweens has its own target, and each target is killed in turn.
+        var targets = new object[8000];
+        for (var i = 0; i < targets.Length; i++)
+            targets[i] = new SceneObject($"target {i}").Transform;
+        Measure.Batches("kill by target, one tween each", targets.Length, () =>
+        {
+            host.Step(2);
+            foreach (var target in targets)
+                Tween.FromTo(0f, 1f, 10f, static _ => { }).SetTarget(target);
+        }, () =>
+        {
+            foreach (var target in targets)
+                Tween.Kill(target);
+        });
     }
 
     /// <summary>Makes <see cref="Count"/> one-frame tweens with a non-capturing setter, then lets them finish and pool.</summary>
