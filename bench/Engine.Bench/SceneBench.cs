@@ -11,18 +11,17 @@ namespace Mixling.Bench;
 /// </summary>
 public static class SceneBench
 {
-    // The executable's own components (the demo's) must be loaded for the scene loader to find them.
-    private static readonly Type appEntry = typeof(Mixling.App.Program);
-
     public static void Run()
     {
         var data = Path.Combine(Path.GetTempPath(), "mixling-bench-scenes");
         Directory.CreateDirectory(data);
-        GC.KeepAlive(appEntry);
         var count = 0;
         for (var index = 0; index == 0 || index < count; index++)
         {
-            using var host = new HeadlessHost(new WorldOptions(AssetPaths.FindAssetsRoot(), Path.Combine(data, "prefs.json")));
+            using var host = new HeadlessHost(new WorldOptions(AssetPaths.FindAssetsRoot(), Path.Combine(data, "prefs.json"))
+            {
+                SceneAssemblies = Mixling.App.Program.SceneAssemblies,
+            });
             host.World.ScreenSize = new Vector2(540, 960);
             count = Scenes.Count;
             var load = Scenes.LoadAsync(index);

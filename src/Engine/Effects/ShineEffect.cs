@@ -31,32 +31,43 @@ public sealed class ShineEffect : Behaviour, IMeshEffect
     [Serialized]
     private Color color = new(1, 1, 1, 0.6f);
 
+    private int version;
+
     /// <summary>Where the band is, 0 (before the graphic) to 1 (past it); values outside are clamped.</summary>
     public float TransitionRate
     {
         get => transitionRate;
-        set => transitionRate = Math.Clamp(value, 0f, 1f);
+        set => Set(ref transitionRate, Math.Clamp(value, 0f, 1f));
     }
 
     /// <summary>The band's width as a fraction of the distance it sweeps across the rectangle.</summary>
     public float Width
     {
         get => width;
-        set => width = Math.Max(0, value);
+        set => Set(ref width, Math.Max(0, value));
     }
 
     /// <summary>Degrees between the band and the horizontal; 90 is an upright band sweeping left to right.</summary>
     public float Angle
     {
         get => angle;
-        set => angle = value;
+        set => Set(ref angle, value);
     }
 
     public Color Color
     {
         get => color;
-        set => color = value;
+        set
+        {
+            if (color == value)
+                return;
+            color = value;
+            version++;
+        }
     }
+
+    /// <summary>Bumped by every setter; the band also depends on the graphic's rectangle, which the graphic watches itself.</summary>
+    public int? MeshVersion => version;
 
     public void ModifyMesh(UIMesh mesh)
     {
@@ -90,6 +101,14 @@ public sealed class ShineEffect : Behaviour, IMeshEffect
             AddPart(mesh, triangle, normal, centre - half, centre, centre, half);
             AddPart(mesh, triangle, normal, centre, centre + half, centre, half);
         }
+    }
+
+    private void Set(ref float field, float value)
+    {
+        if (field == value)
+            return;
+        field = value;
+        version++;
     }
 
     /// <summary>Adds the part of a triangle between two lines across the sweep, faded by distance from the centre line.</summary>

@@ -42,6 +42,7 @@ public sealed class SkeletonGraphic : Graphic
 
     private Skeleton? skeleton;
     private AnimationState? state;
+    private readonly PoseSnapshot drawnPose = new();
 
     /// <summary>The rig; setting it builds a new skeleton and animation state.</summary>
     public SkeletonData? SkeletonData
@@ -80,7 +81,13 @@ public sealed class SkeletonGraphic : Graphic
     public float MeshScale
     {
         get => meshScale;
-        set => meshScale = value;
+        set
+        {
+            if (meshScale == value)
+                return;
+            meshScale = value;
+            MarkMeshDirty();
+        }
     }
 
     public override Texture? MainTexture => skeleton is null ? null : SkeletonMeshWriter.FirstTexture(skeleton);
@@ -125,10 +132,17 @@ public sealed class SkeletonGraphic : Graphic
         s.UpdateWorldTransform();
     }
 
+    /// <summary>The pose is compared with the one drawn, so a still skeleton keeps its mesh.</summary>
+    protected override bool MeshInputsChanged() => skeleton is null ? false : !drawnPose.Matches(skeleton);
+
     protected override void PopulateMesh(UIMesh target)
     {
         if (skeleton is null)
+        {
+            drawnPose.Clear();
             return;
+        }
+        drawnPose.Take(skeleton);
         SkeletonMeshWriter.Write(skeleton, target, meshScale, Vector2.Zero, Color);
     }
 

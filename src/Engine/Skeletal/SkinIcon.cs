@@ -7,7 +7,8 @@ namespace Mixling.Engine.Skeletal;
 /// <summary>
 /// An option's icon drawn from the rig itself: one skin in its setup pose, scaled to fit the rectangle (keeping
 /// its proportions, less <see cref="Padding"/> on every side) and centred. The art exists once, in the skeleton
-/// data. The pose is computed when the skin changes; drawing only places the cached triangles.
+/// data. The pose and the mesh are built when the skin (or the rectangle, colour or padding) changes; other frames
+/// reuse them.
 /// Scene data: <c>skeletonData</c>, <c>skin</c>, <c>padding</c> (a fraction of the rectangle's shorter side).
 /// </summary>
 public sealed class SkinIcon : Graphic
@@ -32,6 +33,7 @@ public sealed class SkinIcon : Graphic
         {
             skeletonData = value;
             skeleton = null;
+            MarkMeshDirty();
         }
     }
 
@@ -43,18 +45,32 @@ public sealed class SkinIcon : Graphic
         {
             skin = value ?? "";
             skeleton = null;
+            MarkMeshDirty();
         }
     }
 
     public float Padding
     {
         get => padding;
-        set => padding = value;
+        set
+        {
+            if (padding == value)
+                return;
+            padding = value;
+            MarkMeshDirty();
+        }
     }
 
     public override Texture? MainTexture => Pose() is { } s ? SkeletonMeshWriter.FirstTexture(s) : null;
 
-    protected override void OnValidate() => skeleton = null;
+    protected override void OnValidate()
+    {
+        skeleton = null;
+        MarkMeshDirty();
+    }
+
+    /// <summary>The pose is private and fixed per skin; every other input marks the mesh.</summary>
+    protected override bool MeshInputsChanged() => false;
 
     protected override void PopulateMesh(UIMesh target)
     {

@@ -27,30 +27,35 @@ public sealed class Image : Graphic, ILayoutElement
 
     private bool ownsMaterial;
 
+    // The material's values as the mesh was built: the material is a plain object that can change under the image.
+    private bool builtWithMaterial;
+    private Vector2 builtOffset;
+    private Vector2 builtScale;
+
     public Sprite? Sprite
     {
         get => sprite;
-        set => sprite = value;
+        set => Set(ref sprite, value);
     }
 
     public ImageType Type
     {
         get => type;
-        set => type = value;
+        set => Set(ref type, value);
     }
 
     /// <summary>Sliced: whether the centre slice is drawn.</summary>
     public bool FillCenter
     {
         get => fillCenter;
-        set => fillCenter = value;
+        set => Set(ref fillCenter, value);
     }
 
     /// <summary>Sliced: canvas units per sprite pixel of the borders.</summary>
     public float BorderScale
     {
         get => borderScale;
-        set => borderScale = value;
+        set => Set(ref borderScale, value);
     }
 
     /// <summary>The material as set, possibly shared with other images; null samples the sprite plainly.</summary>
@@ -61,6 +66,7 @@ public sealed class Image : Graphic, ILayoutElement
         {
             material = value;
             ownsMaterial = false;
+            MarkMeshDirty();
         }
     }
 
@@ -93,8 +99,17 @@ public sealed class Image : Graphic, ILayoutElement
             RectTransform.SetSizeWithCurrentAnchors(sprite.Size);
     }
 
+    protected override bool MeshWithinRect => true;
+
+    protected override bool MeshInputsChanged() => material is null
+        ? builtWithMaterial
+        : !builtWithMaterial || material.TextureOffset != builtOffset || material.TextureScale != builtScale;
+
     protected override void PopulateMesh(UIMesh target)
     {
+        builtWithMaterial = material is not null;
+        builtOffset = material?.TextureOffset ?? default;
+        builtScale = material?.TextureScale ?? default;
         var r = RectTransform.Rect;
         if (type == ImageType.Sliced && sprite is { } s && s.Border != Vector4.Zero)
         {
@@ -134,6 +149,14 @@ public sealed class Image : Graphic, ILayoutElement
                     Vertex(xs[col + 1], ys[row], fx[col + 1], fy[row]));
             }
         }
+    }
+
+    private void Set<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value))
+            return;
+        field = value;
+        MarkMeshDirty();
     }
 
     /// <summary>A vertex at a local point with the texture coordinate at fractions of the sprite region (from the left, from the bottom).</summary>

@@ -4,10 +4,12 @@ using Mixling.Engine.Rendering;
 
 namespace Mixling.Engine.UI;
 
-/// <summary>The state of one canvas walk of the draw phase: the canvas's pixel conversion and the current group opacity.</summary>
+/// <summary>The state of one canvas walk of the draw phase: the canvas's pixel conversion, the current group opacity and the masks' clips.</summary>
 internal sealed class UIDrawContext
 {
     private Vertex[] corners = [];
+    private RectangleF[] clips = new RectangleF[8];
+    private int clipDepth;
 
     public DrawList List { get; set; } = null!;
 
@@ -21,10 +23,60 @@ internal sealed class UIDrawContext
     /// <summary>The product of the canvas groups' opacities above the graphic being drawn.</summary>
     public float Alpha { get; set; } = 1f;
 
+    /// <summary>Whether a mask's clip is in force for the graphic being drawn.</summary>
+    public bool IsClipping => clipDepth > 0;
+
+    /// <summary>Adds a clip to the list and intersects it with the enclosing ones, as the host's scissor does.</summary>
+    public void PushClip(RectangleF rect)
+    {
+        List.PushClip(rect);
+        if (clipDepth > 0)
+            rect = RectangleF.Intersect(rect, clips[clipDepth - 1]);
+        if (clipDepth == clips.Length)
+            Array.Resize(ref clips, clips.Length * 2);
+        clips[clipDepth++] = rect;
+    }
+
+    public void PopClip()
+    {
+        List.PopClip();
+        clipDepth--;
+    }
+
+    /// <summary>
+    /// True when <paramref name="local"/> (a box in the graphic's space) lands wholly outside the clip in force:
+    /// outside the whole pixels that the host's scissor keeps, so not one pixel of it would show.
+    /// </summary>
+    public bool IsOutsideClip(Rect local, in Matrix4x4 world)
+    {
+        var clip = clips[clipDepth - 1];
+        var left = MathF.Floor(clip.Left);
+        var top = MathF.Floor(clip.Top);
+        var right = MathF.Ceiling(clip.Right);
+        var bottom = MathF.Ceiling(clip.Bottom);
+        if (right <= left || bottom <= top)
+            return true;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        Span<Vector2> corners = [local.Min, new(local.X, local.YMax), local.Max, new(local.XMax, local.Y)];
+        foreach (var corner in corners)
+        {
+            var w = Vector2.Transform(corner, world);
+            var p = ToPixels(w);
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
+        return max.X <= left || min.X >= right || max.Y <= top || min.Y >= bottom;
+    }
+
     /// <summary>A point of the canvas's space (y up) as a window pixel (y down).</summary>
     public Vector2 ToPixels(Vector2 world) => new(world.X * Scale, ScreenHeight - world.Y * Scale);
 
-    public void AddMesh(UIMesh mesh, in Matrix4x4 world, Texture? texture, Color multiply)
+    /// <summary>
+    /// Adds a graphic's mesh of version <paramref name="version"/>. The pixels of the last frame are copied as they
+    /// stand when neither the mesh nor its matrix, the canvas's scale nor the colour multiplier changed.
+    /// </summary>
+    public void AddMesh(UIMesh mesh, int version, DrawnMesh drawn, in Matrix4x4 world, Texture? texture, Color multiply)
     {
         var indices = mesh.Indices;
         var vertices = mesh.Vertices;
@@ -35,13 +87,10 @@ internal sealed class UIDrawContext
             AddLargeMesh(mesh, world, texture, multiply);
             return;
         }
-
-        var converted = List.ReserveVertices(vertices.Length);
-        Convert(vertices, world, multiply, converted);
-        var target = List.ReserveIndices(indices.Length);
-        for (var i = 0; i < target.Length; i++)
-            target[i] = (ushort)indices[i];
-        List.CommitMesh(texture, vertices.Length, indices.Length);
+        var tint = multiply with { A = multiply.A * Alpha };
+        if (!drawn.Matches(version, world, Scale, ScreenHeight, tint))
+            Convert(vertices, world, multiply, drawn.Begin(mesh, version, world, Scale, ScreenHeight, tint));
+        List.AddMesh(texture, drawn.Vertices, drawn.Indices);
     }
 
     /// <summary>

@@ -5,7 +5,7 @@ namespace Mixling.Engine.UI;
 /// and each canvas tree depth first: an object's graphics (in component order) draw before its children, and
 /// children in sibling order, so later siblings lie on top. Canvas group opacities multiply down the tree;
 /// a subtree of opacity zero is skipped, and so is the subtree of a disabled nested canvas. A <see cref="RectMask"/>
-/// clips the descendants of its object.
+/// clips the descendants of its object, and those wholly outside it are left out.
 /// Other draw systems run after this one (a higher order) and append.
 /// </summary>
 public sealed class UIDrawSystem : IFrameSystem
@@ -62,11 +62,11 @@ public sealed class UIDrawSystem : IFrameSystem
                 graphic.DrawSafely(context);
         }
         if (mask is not null)
-            context.List.PushClip(context.PixelBounds(mask.RectTransform));
+            context.PushClip(context.PixelBounds(mask.RectTransform));
         var children = obj.Children;
         for (var i = 0; i < children.Count; i++)
             DrawObject(children[i], alpha);
         if (mask is not null)
-            context.List.PopClip();
+            context.PopClip();
     }
 }

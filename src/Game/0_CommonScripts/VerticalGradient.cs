@@ -13,6 +13,9 @@ public sealed class VerticalGradient : Behaviour, IMeshEffect
     [Serialized]
     private Color bottomColor = new(1, 1, 1, 1);
 
+    /// <summary>The colours are data only, set by a load on a new component, so the tint never changes under a built mesh.</summary>
+    public int? MeshVersion => 0;
+
     /// <summary>
     /// A quad takes its weights from the corner table. A mesh of more vertices (sliced images, text) is not one
     /// quad, so each vertex is weighted by its height within the mesh instead, which gives the same gradient.
