@@ -11,7 +11,7 @@ namespace Mixling.Desktop.Tests;
 /// </summary>
 public class ShippedDataTests
 {
-    private static HeadlessHost Host()
+    internal static HeadlessHost Host()
     {
         var data = Path.Combine(Path.GetTempPath(), "mixling-shipped-" + Guid.NewGuid().ToString("N"));
         return new HeadlessHost(new WorldOptions(AssetPaths.FindAssetsRoot(), Path.Combine(data, "preferences.json"))

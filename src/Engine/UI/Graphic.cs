@@ -211,7 +211,7 @@ public abstract class Graphic : Behaviour
     {
         var world = RectTransform.WorldMatrix;
         var current = IsMeshCurrent();
-        if (context.IsClipping)
+        if (context.IsCulling)
         {
             if (!current && MeshWithinRect && !HasActiveEffect())
             {

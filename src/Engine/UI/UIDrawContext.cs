@@ -23,8 +23,10 @@ internal sealed class UIDrawContext
     /// <summary>The product of the canvas groups' opacities above the graphic being drawn.</summary>
     public float Alpha { get; set; } = 1f;
 
-    /// <summary>Whether a mask's clip is in force for the graphic being drawn.</summary>
-    public bool IsClipping => clipDepth > 0;
+    public bool CullsOutsideClip { get; set; } = true;
+
+    /// <summary>Whether a mask's clip is in force for the graphic being drawn, and graphics outside it are left out.</summary>
+    public bool IsCulling => CullsOutsideClip && clipDepth > 0;
 
     /// <summary>Adds a clip to the list and intersects it with the enclosing ones, as the host's scissor does.</summary>
     public void PushClip(RectangleF rect)

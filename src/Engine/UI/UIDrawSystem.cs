@@ -14,6 +14,13 @@ public sealed class UIDrawSystem : IFrameSystem
 
     public FramePhase Phase => FramePhase.Draw;
 
+    /// <summary>Whether graphics wholly outside their mask are left out; off, they are drawn and clipped (tests compare the two).</summary>
+    public bool CullsOutsideMasks
+    {
+        get => context.CullsOutsideClip;
+        set => context.CullsOutsideClip = value;
+    }
+
     public void Step()
     {
         var world = World.Require();
