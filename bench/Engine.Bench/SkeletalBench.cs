@@ -48,10 +48,14 @@ public static class SkeletalBench
         Measure.Frames("skeletal animation phase alone, 50 graphics", animation.Step);
         var graphics = new List<SkeletonGraphic>();
         canvas.SceneObject.GetComponentsInChildren(graphics);
-        Measure.Frames("skeletal meshes alone, 50 graphics", () =>
+        // A still pose keeps its mesh, so each graphic is told to rebuild.
+        Measure.Frames("skeletal meshes alone, 50 graphics rebuilt", () =>
         {
             foreach (var g in graphics)
+            {
+                g.MarkMeshDirty();
                 g.BuildMesh();
+            }
         });
     }
 }

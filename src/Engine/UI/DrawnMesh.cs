@@ -4,9 +4,9 @@ using Mixling.Engine.Rendering;
 namespace Mixling.Engine.UI;
 
 /// <summary>
-/// A graphic's mesh as it last went into the draw list: vertices in window pixels, 16-bit indices, and what they
-/// were converted with (the mesh's version, the world matrix, the canvas's pixel conversion and the colour
-/// multiplier with the group opacity). While all of those hold, the next frame copies it as it stands.
+/// How a graphic's mesh last went into the draw list: the mesh's version, the world matrix, the canvas's pixel
+/// conversion and the colour multiplier with the group opacity; and, once it was drawn alike twice running, its
+/// vertices in window pixels and 16-bit indices, which later frames copy as they stand.
 /// </summary>
 internal sealed class DrawnMesh
 {
@@ -17,6 +17,9 @@ internal sealed class DrawnMesh
     private float scale;
     private float screenHeight;
     private Color multiply;
+
+    /// <summary>Whether <see cref="Vertices"/> and <see cref="Indices"/> hold the mesh as last remembered.</summary>
+    public bool HasPixels { get; private set; }
 
     public ReadOnlySpan<Vertex> Vertices => vertices.AsSpan(0, VertexCount);
 
@@ -29,26 +32,30 @@ internal sealed class DrawnMesh
     public bool Matches(int version, in Matrix4x4 matrix, float pixelScale, float height, Color tint) =>
         version == meshVersion && pixelScale == scale && height == screenHeight && tint == multiply && matrix == world;
 
-    /// <summary>Room for the converted vertices of a mesh of version <paramref name="version"/>; its indices are copied when the version is new.</summary>
-    public Span<Vertex> Begin(UIMesh mesh, int version, in Matrix4x4 matrix, float pixelScale, float height, Color tint)
+    /// <summary>Records how the mesh is drawn this frame; the pixels are not kept until it is drawn alike again.</summary>
+    public void Remember(int version, in Matrix4x4 matrix, float pixelScale, float height, Color tint)
     {
-        if (vertices.Length < mesh.VertexCount)
-            vertices = new Vertex[Math.Max(mesh.VertexCount, vertices.Length * 2)];
-        if (version != meshVersion || IndexCount != mesh.IndexCount)
-        {
-            if (indices.Length < mesh.IndexCount)
-                indices = new ushort[Math.Max(mesh.IndexCount, indices.Length * 2)];
-            var source = mesh.Indices;
-            for (var i = 0; i < source.Length; i++)
-                indices[i] = (ushort)source[i];
-            IndexCount = source.Length;
-        }
-        VertexCount = mesh.VertexCount;
         meshVersion = version;
         world = matrix;
         scale = pixelScale;
         screenHeight = height;
         multiply = tint;
+        HasPixels = false;
+    }
+
+    /// <summary>Copies the mesh's indices and returns room for its converted vertices, which are kept from now on.</summary>
+    public Span<Vertex> Fill(UIMesh mesh)
+    {
+        if (vertices.Length < mesh.VertexCount)
+            vertices = new Vertex[Math.Max(mesh.VertexCount, vertices.Length * 2)];
+        if (indices.Length < mesh.IndexCount)
+            indices = new ushort[Math.Max(mesh.IndexCount, indices.Length * 2)];
+        var source = mesh.Indices;
+        for (var i = 0; i < source.Length; i++)
+            indices[i] = (ushort)source[i];
+        IndexCount = source.Length;
+        VertexCount = mesh.VertexCount;
+        HasPixels = true;
         return vertices.AsSpan(0, VertexCount);
     }
 }

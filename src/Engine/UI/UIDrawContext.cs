@@ -75,8 +75,10 @@ internal sealed class UIDrawContext
     public Vector2 ToPixels(Vector2 world) => new(world.X * Scale, ScreenHeight - world.Y * Scale);
 
     /// <summary>
-    /// Adds a graphic's mesh of version <paramref name="version"/>. The pixels of the last frame are copied as they
-    /// stand when neither the mesh nor its matrix, the canvas's scale nor the colour multiplier changed.
+    /// Adds a graphic's mesh of version <paramref name="version"/>. A mesh drawn as in the frame before (same version,
+    /// matrix, canvas scale and colour multiplier) is kept in <paramref name="drawn"/> and copied as it stands from
+    /// then on; one that changed is converted straight into the list, so a graphic that changes every frame pays
+    /// nothing for the keeping.
     /// </summary>
     public void AddMesh(UIMesh mesh, int version, DrawnMesh drawn, in Matrix4x4 world, Texture? texture, Color multiply)
     {
@@ -91,8 +93,26 @@ internal sealed class UIDrawContext
         }
         var tint = multiply with { A = multiply.A * Alpha };
         if (!drawn.Matches(version, world, Scale, ScreenHeight, tint))
-            Convert(vertices, world, multiply, drawn.Begin(mesh, version, world, Scale, ScreenHeight, tint));
+        {
+            drawn.Remember(version, world, Scale, ScreenHeight, tint);
+            AddConverted(mesh, world, texture, multiply);
+            return;
+        }
+        if (!drawn.HasPixels)
+            Convert(vertices, world, multiply, drawn.Fill(mesh));
         List.AddMesh(texture, drawn.Vertices, drawn.Indices);
+    }
+
+    private void AddConverted(UIMesh mesh, in Matrix4x4 world, Texture? texture, Color multiply)
+    {
+        var indices = mesh.Indices;
+        var vertices = mesh.Vertices;
+        var converted = List.ReserveVertices(vertices.Length);
+        Convert(vertices, world, multiply, converted);
+        var target = List.ReserveIndices(indices.Length);
+        for (var i = 0; i < target.Length; i++)
+            target[i] = (ushort)indices[i];
+        List.CommitMesh(texture, vertices.Length, indices.Length);
     }
 
     /// <summary>

@@ -63,7 +63,7 @@ public sealed class MeshCacheTests : IDisposable
         ["holder rotation"] = t => t.holder.LocalEulerAngles = new Vector3(0, 0, 20),
         ["panel scale"] = t => t.image.Transform.LocalScale = new Vector3(0.5f, 1, 1),
         ["panel parent"] = t => t.image.SceneObject.SetParent(t.other.SceneObject, worldPositionStays: false),
-        ["window size"] = t => t.ui.World.ScreenSize = new Vector2(720, 960),
+        ["window size"] = t => t.ui.World.ScreenSize = new Vector2(1080, 1920),
         ["colour"] = t => t.image.Color = new Color(1, 0.5f, 0.25f),
         ["tint"] = t => t.image.Tint = new Color(0.5f, 0.5f, 0.5f),
         ["group alpha"] = t => t.group.Alpha = 0.5f,
@@ -118,9 +118,12 @@ public sealed class MeshCacheTests : IDisposable
     [MemberData(nameof(Changes))]
     public void TheFrameAfterAChangeDrawsWhatARebuildDraws(string change)
     {
-        ui.Step(2);
+        // A mesh drawn alike twice keeps its pixels; the third frame copies them.
+        ui.Step(3);
         var before = Frame.Of(ui.World.DrawList);
         Assert.True(before.SameAs(Rebuilt()), "a still frame draws what a rebuild draws");
+        ui.Step(2);
+        Assert.True(Frame.Of(ui.World.DrawList).SameAs(before), "kept pixels are copied as they were");
 
         changes[change](this);
         ui.Step();
