@@ -48,8 +48,30 @@ internal sealed class GameSection : IGallerySection
         yield return Sprite("loading_marker", game["loading_marker"], 592, -1140, 120, 120);
         yield return Caption("loading_frame, loading_fill, loading_marker", 540, -1230, 600);
 
-        yield return Label("Fx heading", "Completion effect", 28, 30, -1290, 900, alignLeft: true);
+        yield return Label("Fx heading", "Completion effect, particles", 28, 30, -1290, 900, alignLeft: true);
+        string[] particles = ["particle_sparkle", "particle_star", "particle_confetti", "particle_glow"];
+        string[] particleTints = ["#FF5FA2", "#FFC93C", "#3CC8B4", "#9B6BFF"];
+        for (var i = 0; i < particles.Length; i++)
+        {
+            var bit = game.Find(particles[i]);
+            yield return Sprite(particles[i], game[particles[i]], 470 + i * 60, -1290, bit.Width * 0.8f, bit.Height * 0.8f, color: particleTints[i]);
+        }
         yield return Sprite("fx_burst", game["fx_burst"], 300, -1530, 420, 420);
+        yield return Node("fx sparkles", [0.5f, 0.5f], [20, 20], [300, -1500],
+            new JsonObject
+            {
+                ["$type"] = "ParticleEmitter",
+                ["sprite"] = game["particle_star"],
+                ["rate"] = 10,
+                ["lifetime"] = Pair([0.8f, 1.4f]),
+                ["speed"] = Pair([160, 260]),
+                ["spread"] = 180,
+                ["startSize"] = Pair([28, 44]),
+                ["endScale"] = 0.2f,
+                ["startColor"] = "#FFE066",
+                ["endColor"] = "#FF5FA200",
+                ["raycastTarget"] = false,
+            });
         yield return Sprite("fx_icon_star", game["fx_icon_star"], 300, -1470, 180, 180);
         var great = game.Find("fx_word_great");
         yield return Sprite("fx_word_great", game["fx_word_great"], 300, -1640, great.Width * 0.7f, great.Height * 0.7f);

@@ -39,6 +39,9 @@ internal sealed class PopupsSection : IGallerySection
         yield return Label("Review rate text", "Rate", 50, 800, -620, 200);
         yield return Light("star_yellow, star_white", 800, -790, 480);
 
+        yield return Sprite("plate_dark", ui["plate_dark"], 540, -850, 560, 96, sliced: true);
+        yield return Label("plate_dark text", "The ad is not ready yet", 36, 540, -844, 520, color: "#FFFFFF");
+
         // No internet.
         yield return Sprite("No internet panel", rewards["nointernet_panel"], 540, -1210, 700, 600, sliced: true);
         yield return Sprite("nointernet_icon", rewards["nointernet_icon"], 540, -1110, 280, 250);

@@ -71,19 +71,7 @@ internal static class BattleArt
 
     private static void Result(Pen pen, float w, float h, string fill, string word)
     {
-        var colour = C(fill);
-        foreach (var side in new[] { -1, 1 })
-        {
-            var x0 = side < 0 ? 8f : w - 8;
-            var x1 = side < 0 ? 150f : w - 150;
-            using var tail = Pen.Poly(x0, 90, x1, 90, x1, 210, x0, 210, x0 + side * -44, 150);
-            using var rounded = Glyphs.Round(tail, 8);
-            pen.Shadow(rounded);
-            pen.Fill(rounded, Pen.Shade(colour, -0.28f));
-            pen.Stroke(rounded);
-        }
-        using var band = Pen.RoundRect(80, 30, w - 160, 160, 34);
-        pen.Piece(band, colour, lip: 18);
+        Parts.Ribbon(pen, w, C(fill), 30, 160, 80, 140, 60, 34);
         pen.Lettering(word, w / 2, 150, 118, SKColors.White, C("#FFF4DC"), outline: 18);
         pen.Sparkle(104, 40, 26, SKColors.White, outline: true);
         pen.Sparkle(w - 100, 180, 20, SKColors.White, outline: true);
@@ -96,7 +84,6 @@ internal static class BattleArt
         using var ring = outer.Op(inner, SKPathOp.Difference) ?? new SKPath();
         pen.Shadow(ring, drop: 12, blur: 9);
         pen.FillVertical(ring, C("#FFB8DA"), C(Ink.HotPink));
-        using var dots = new SKPath();
         pen.Stroke(ring);
         using var dash = SKPathEffect.CreateDash([2, 26], 0);
         using var dotted = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 10, StrokeCap = SKStrokeCap.Round, Color = SKColors.White, PathEffect = dash };

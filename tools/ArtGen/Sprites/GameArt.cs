@@ -24,7 +24,19 @@ internal static class GameArt
             .Add("fx_burst", 520, 520, "completion effect: the burst behind the word", Burst)
             .Add("fx_icon_star", 220, 220, "completion effect icon (one of the icons it cycles)", (p, w, h) => Icon(p, w, h, Pen.Star(w / 2, h / 2 + 6, 96, 44), Ink.Yellow))
             .Add("fx_icon_heart", 220, 220, "completion effect icon", (p, w, h) => Icon(p, w, h, Pen.Heart(w / 2, h / 2 + 4, 86), Ink.HotPink))
-            .Add("fx_icon_crown", 220, 220, "completion effect icon", Crown);
+            .Add("fx_icon_crown", 220, 220, "completion effect icon", Crown)
+            .Add("particle_sparkle", 64, 64, "particle emitters: a white sparkle (the emitter's colours tint it)", (p, w, h) => p.Sparkle(w / 2, h / 2, 28, SKColors.White))
+            .Add("particle_star", 64, 64, "particle emitters: a white star", (p, w, h) =>
+            {
+                using var star = Pen.Star(w / 2, h / 2 + 2, 28, 13);
+                p.Fill(star, SKColors.White);
+            })
+            .Add("particle_confetti", 32, 56, "particle emitters: a white confetti bit", (p, w, h) =>
+            {
+                using var bit = Pen.RoundRect(6, 6, w - 12, h - 12, 8);
+                p.Fill(bit, SKColors.White);
+            })
+            .Add("particle_glow", 64, 64, "particle emitters: a soft white dot", Glow);
         foreach (var word in Words)
         {
             var id = word.TrimEnd('!').ToLowerInvariant();
@@ -131,6 +143,13 @@ internal static class GameArt
     {
         pen.Piece(shape, C(fill), outline: 10);
         shape.Dispose();
+    }
+
+    private static void Glow(Pen pen, float w, float h)
+    {
+        using var shader = SKShader.CreateRadialGradient(new SKPoint(w / 2, h / 2), w / 2 - 2, [SKColors.White, SKColors.White.WithAlpha(160), SKColors.White.WithAlpha(0)], [0, 0.4f, 1], SKShaderTileMode.Clamp);
+        using var paint = new SKPaint { IsAntialias = true, Shader = shader };
+        pen.Canvas.DrawCircle(w / 2, h / 2, w / 2 - 2, paint);
     }
 
     private static void Crown(Pen pen, float w, float h)

@@ -56,18 +56,27 @@ internal static class Glyphs
         Solid(pen, ring, color);
     }
 
+    /// <summary>A clockwise arrow round a circle, its head at the top pointing right.</summary>
     public static void Restart(Pen pen, float cx, float cy, float s, SKColor? color = null)
     {
         var u = s / 100;
         var c = color ?? SKColors.White;
+        var r = 28 * u;
+        const float start = -30, end = 255;
         using var arc = new SKPath();
-        arc.AddArc(new SKRect(cx - 30 * u, cy - 30 * u, cx + 30 * u, cy + 30 * u), -60, 290);
-        pen.Stroke(arc, 16 * u + Edge * 2);
-        using var head = Pen.Poly(cx + 8 * u, cy - 50 * u, cx + 40 * u, cy - 30 * u, cx + 6 * u, cy - 12 * u);
+        arc.AddArc(new SKRect(cx - r, cy - r, cx + r, cy + r), start, end - start);
+        var a = end * MathF.PI / 180;
+        var tip = new SKPoint(cx + r * MathF.Cos(a), cy + r * MathF.Sin(a));
+        var (tx, ty) = (-MathF.Sin(a), MathF.Cos(a));
+        var (nx, ny) = (MathF.Cos(a), MathF.Sin(a));
+        using var head = Pen.Poly(tip.X + tx * 22 * u, tip.Y + ty * 22 * u, tip.X + nx * 20 * u - tx * 6 * u, tip.Y + ny * 20 * u - ty * 6 * u,
+            tip.X - nx * 20 * u - tx * 6 * u, tip.Y - ny * 20 * u - ty * 6 * u);
         using var roundHead = Round(head, 4 * u);
+        pen.Stroke(arc, 15 * u + Edge * 2);
         pen.Fill(roundHead, c);
         pen.Stroke(roundHead, Edge);
-        pen.Stroke(arc, 16 * u, c);
+        pen.Stroke(arc, 15 * u, c);
+        pen.Fill(roundHead, c);
     }
 
     public static void Close(Pen pen, float cx, float cy, float s, SKColor? color = null)

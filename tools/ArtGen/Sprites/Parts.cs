@@ -48,4 +48,34 @@ internal static class Parts
     }
 
     public static SKColor C(string hex) => Pen.Colour(hex);
+
+    /// <summary>
+    /// A ribbon: a raised band from <paramref name="inset"/> to w − inset, <paramref name="bandHeight"/> high from y
+    /// <paramref name="top"/>, with a notched tail behind each end, <paramref name="tail"/> wide, hanging
+    /// <paramref name="drop"/> below the band's top.
+    /// </summary>
+    public static void Ribbon(Pen pen, float w, SKColor colour, float top, float bandHeight, float inset, float tail, float drop, float radius)
+    {
+        var tailHeight = bandHeight * 0.84f;
+        foreach (var side in new[] { -1, 1 })
+        {
+            var x0 = side < 0 ? 6f : w - 6;
+            var x1 = side < 0 ? inset + tail * 0.5f : w - inset - tail * 0.5f;
+            using var shape = Pen.Poly(x0, top + drop, x1, top + drop, x1, top + drop + tailHeight, x0, top + drop + tailHeight, x0 + side * -tail * 0.3f, top + drop + tailHeight / 2);
+            using var rounded = Glyphs.Round(shape, 7);
+            pen.Shadow(rounded);
+            pen.Fill(rounded, Pen.Shade(colour, -0.26f));
+            pen.Stroke(rounded);
+        }
+        using var band = Pen.RoundRect(inset, top, w - 2 * inset, bandHeight, radius);
+        pen.Piece(band, colour, lip: bandHeight * 0.12f);
+    }
+
+    /// <summary>A flat rectangle edge in the outline ink, <paramref name="width"/> wide, inside the image.</summary>
+    public static void Edge(Pen pen, float w, float h, float width)
+    {
+        using var edge = new SKPath();
+        edge.AddRect(new SKRect(width / 2, width / 2, w - width / 2, h - width / 2));
+        pen.Stroke(edge, width);
+    }
 }

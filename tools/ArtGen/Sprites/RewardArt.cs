@@ -26,15 +26,10 @@ internal static class RewardArt
 
     private static void NoInternet(Pen pen, float w, float h)
     {
-        using var cloud = new SKPath();
-        cloud.AddCircle(92, 140, 56);
-        cloud.AddCircle(150, 104, 70);
-        cloud.AddCircle(206, 144, 52);
-        cloud.AddRoundRect(new SKRect(40, 130, 256, 196), 32, 32);
-        using var merged = cloud.Simplify() ?? new SKPath();
-        pen.Piece(merged, C("#EAF4FF"), lip: 12);
-        Glyphs.Wifi(pen, 148, 112, 96, C(Ink.Sky));
-        Glyphs.Slash(pen, 148, 128, 110);
+        using var disc = Pen.Circle(w / 2, 112, 100);
+        pen.Piece(disc, C(Ink.Sky), lip: 14);
+        Glyphs.Wifi(pen, w / 2, 96, 150);
+        Glyphs.Slash(pen, w / 2, 108, 150);
     }
 
     private static void Coin(Pen pen, float w, float h)

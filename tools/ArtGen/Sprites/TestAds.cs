@@ -29,6 +29,13 @@ internal static class TestAds
         }
     }
 
+    /// <summary>The stripes inside an ink edge: an ad that sits among the game's own pieces.</summary>
+    private static void Framed(Pen pen, float w, float h, float edge)
+    {
+        Stripes(pen, w, h);
+        Parts.Edge(pen, w, h, edge);
+    }
+
     private static void Tag(Pen pen, float x, float y, float scale)
     {
         using var tag = Pen.RoundRect(x, y, 300 * scale, 90 * scale, 22 * scale);
@@ -70,20 +77,14 @@ internal static class TestAds
 
     private static void Banner(Pen pen, float w, float h)
     {
-        Stripes(pen, w, h);
-        using var edge = new SKPath();
-        edge.AddRect(new SKRect(3, 3, w - 3, h - 3));
-        pen.Stroke(edge, 6);
+        Framed(pen, w, h, 6);
         Tag(pen, 30, 34, 1.1f);
         pen.Text("Banner · 320 × 50", 700, 104, 56, Pen.LineColor);
     }
 
     private static void MediumRectangle(Pen pen, float w, float h)
     {
-        Stripes(pen, w, h);
-        using var edge = new SKPath();
-        edge.AddRect(new SKRect(4, 4, w - 4, h - 4));
-        pen.Stroke(edge, 8);
+        Framed(pen, w, h, 8);
         Tag(pen, 40, 40, 1.2f);
         using var art = Pen.RoundRect(150, 200, w - 300, 320, 40);
         pen.Fill(art, C("#B8C4D8"));

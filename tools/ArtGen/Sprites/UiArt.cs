@@ -39,7 +39,9 @@ internal static class UiArt
             .Add("popup_panel", 320, 320, "popup frame (settings, daily login, review); stretch both ways", (p, w, h) => Panel(p, w, h, Ink.Cream, "#E9C98F"), [120, 130, 120, 120])
             .Add("popup_ribbon", 560, 170, "title ribbon across the top of a popup; stretch sideways, a label on top", Ribbon, [170, 70, 170, 80])
             .Add("overlay_dim", 108, 192, "full-screen dimming behind a popup (stretch it over the screen, simple)", Overlay)
-            .Add("button_cheat", 130, 140, "the draggable cheat-console button", (p, w, h) => RoundButton(p, w, Ink.Navy, (q, x, y, s) => Glyphs.Wrench(q, x, y, s, C(Ink.Yellow))));
+            .Add("plate_light", 120, 96, "a label plate (dancer names and scores, counters, countdowns); stretch sideways", (p, w, h) => Plate(p, w, h, Ink.White, 6), [44, 44, 44, 44])
+            .Add("plate_dark", 120, 96, "a dark plate for light text (the not-loaded-yet notice, hints); stretch sideways", (p, w, h) => Plate(p, w, h, "#3B2C4FD8", 0), [44, 44, 44, 44])
+            .Add("button_cheat", 130, 140, "the draggable cheat-console button", (p, w, h) => RoundButton(p, w, Ink.Navy, (q, x, y, s) => Glyphs.Wrench(q, x, y + 4, s * 1.45f, C(Ink.Yellow))));
         return sheet;
     }
 
@@ -71,21 +73,15 @@ internal static class UiArt
         Glyphs.Bolt(pen, cx + 100, cy + 6, 60);
     }
 
-    private static void Ribbon(Pen pen, float w, float h)
+    private static void Ribbon(Pen pen, float w, float h) => Parts.Ribbon(pen, w, C(Ink.HotPink), 14, 108, 60, 114, 38, 22);
+
+    private static void Plate(Pen pen, float w, float h, string fill, float outline)
     {
-        var pink = C(Ink.HotPink);
-        foreach (var side in new[] { -1, 1 })
-        {
-            var x0 = side < 0 ? 6f : w - 6;
-            var x1 = side < 0 ? 120f : w - 120;
-            using var tail = Pen.Poly(x0, 52, x1, 52, x1, 142, x0, 142, x0 + side * -34, 97);
-            using var rounded = Glyphs.Round(tail, 6);
-            pen.Shadow(rounded);
-            pen.Fill(rounded, Pen.Shade(pink, -0.25f));
-            pen.Stroke(rounded);
-        }
-        using var band = Pen.RoundRect(60, 14, w - 120, 108, 22);
-        pen.Piece(band, pink, lip: 14);
+        using var pill = Pen.RoundRect(6, 6, w - 12, h - 20, (h - 20) / 2);
+        pen.Shadow(pill, drop: 6, blur: 4, alpha: 56);
+        pen.Fill(pill, C(fill));
+        if (outline > 0)
+            pen.Stroke(pill, outline);
     }
 
     private static void Overlay(Pen pen, float w, float h)
