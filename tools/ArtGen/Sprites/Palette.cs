@@ -7,7 +7,9 @@ namespace Mixling.ArtGen.Sprites;
 /// </summary>
 internal static class Palette
 {
-    public static (byte[] Indices, uint[] Colors) Reduce(byte[] rgba, int maxColors = 256)
+    /// <param name="width">The image's width, needed when <paramref name="dither"/> spreads each pixel's error to its neighbours
+    /// (Floyd–Steinberg), which keeps long soft gradients free of bands; exact colours carry no error and stay flat.</param>
+    public static (byte[] Indices, uint[] Colors) Reduce(byte[] rgba, int width, bool dither, int maxColors = 256)
     {
         var histogram = new Dictionary<uint, int>();
         for (var i = 0; i < rgba.Length; i += 4)
@@ -78,9 +80,60 @@ internal static class Palette
         foreach (var (c, _) in entries)
             lookup[c] = Nearest(colors, c);
         var indices = new byte[rgba.Length / 4];
-        for (var i = 0; i < indices.Length; i++)
-            indices[i] = lookup[Pack(rgba, i * 4)];
+        if (!dither)
+        {
+            for (var i = 0; i < indices.Length; i++)
+                indices[i] = lookup[Pack(rgba, i * 4)];
+            return (indices, colors);
+        }
+        Diffuse(rgba, width, colors, lookup, indices);
         return (indices, colors);
+    }
+
+    private static void Diffuse(byte[] rgba, int width, uint[] colors, Dictionary<uint, byte> exact, byte[] indices)
+    {
+        var height = indices.Length / width;
+        // Errors of this row and the next, per channel, in sixteenths.
+        var here = new int[(width + 2) * 4];
+        var next = new int[(width + 2) * 4];
+        var near = new Dictionary<uint, byte>();
+        Span<int> want = stackalloc int[4];
+        for (var y = 0; y < height; y++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                var i = (y * width + x) * 4;
+                var e = (x + 1) * 4;
+                var carried = false;
+                for (var ch = 0; ch < 4; ch++)
+                {
+                    want[ch] = Math.Clamp(rgba[i + ch] + here[e + ch] / 16, 0, 255);
+                    carried |= here[e + ch] / 16 != 0;
+                }
+                byte index;
+                if (!carried)
+                {
+                    index = exact[Pack(rgba, i)];
+                }
+                else
+                {
+                    var key = (uint)want[0] << 24 | (uint)want[1] << 16 | (uint)want[2] << 8 | (uint)want[3];
+                    if (!near.TryGetValue(key, out index))
+                        near[key] = index = Nearest(colors, key);
+                }
+                indices[y * width + x] = index;
+                for (var ch = 0; ch < 4; ch++)
+                {
+                    var err = want[ch] - Channel(colors[index], ch);
+                    here[e + 4 + ch] += err * 7;
+                    next[e - 4 + ch] += err * 3;
+                    next[e + ch] += err * 5;
+                    next[e + 4 + ch] += err;
+                }
+            }
+            (here, next) = (next, here);
+            Array.Clear(next);
+        }
     }
 
     private static uint Pack(byte[] px, int i) => (uint)px[i] << 24 | (uint)px[i + 1] << 16 | (uint)px[i + 2] << 8 | px[i + 3];

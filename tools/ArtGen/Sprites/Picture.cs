@@ -14,7 +14,7 @@ internal sealed record Picture(string Path, int Width, int Height, string Use, A
             Draw(new Pen(canvas, font), Width, Height);
         }
         var png = System.IO.Path.Combine(assetsRoot, Path);
-        PngWriter.Save(bitmap, png);
+        PngWriter.Save(bitmap, png, dither: true);
         Console.WriteLine($"wrote {png} ({Width} × {Height}, {new FileInfo(png).Length / 1024} KiB)");
     }
 }

@@ -12,7 +12,7 @@ internal static class PngWriter
 {
     private const int BleedSteps = 3;
 
-    public static void Save(SKBitmap bitmap, string path)
+    public static void Save(SKBitmap bitmap, string path, bool dither = false)
     {
         var info = new SKImageInfo(bitmap.Width, bitmap.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         using var image = new SKBitmap(info);
@@ -25,13 +25,13 @@ internal static class PngWriter
         Marshal.Copy(pixels, 0, image.GetPixels(), pixels.Length);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         using var file = File.Create(path);
-        WriteIndexed(file, pixels, bitmap.Width, bitmap.Height);
+        WriteIndexed(file, pixels, bitmap.Width, bitmap.Height, dither);
     }
 
     /// <summary>An indexed PNG (colour type 3) with the alpha of each entry in tRNS; rows unfiltered, as suits indices.</summary>
-    private static void WriteIndexed(Stream file, byte[] rgba, int width, int height)
+    private static void WriteIndexed(Stream file, byte[] rgba, int width, int height, bool dither)
     {
-        var (indices, colors) = Palette.Reduce(rgba);
+        var (indices, colors) = Palette.Reduce(rgba, width, dither);
         var plte = new byte[colors.Length * 3];
         var trns = new byte[colors.Length];
         for (var i = 0; i < colors.Length; i++)
