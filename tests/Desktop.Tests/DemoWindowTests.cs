@@ -10,6 +10,7 @@ namespace Mixling.Desktop.Tests;
 public sealed class DemoWindowTests(VirtualDisplay display)
 {
     private const string WindowName = "Mixling";
+    private const string DemoScene = "scenes/Demo.json";
     private static readonly TimeSpan patience = TimeSpan.FromSeconds(30);
 
     // The title label's rectangle and colour in window pixels at 540 × 960, where the 1080 × 1920 design of
@@ -32,7 +33,7 @@ public sealed class DemoWindowTests(VirtualDisplay display)
     {
         var shot = ArtifactPath("demo-after-1s.png");
         File.Delete(shot);
-        using var app = new AppRun(display.Name, "--screenshot", shot, "--after", "1", "--quit-after", "20");
+        using var app = new AppRun(display.Name, "--scene", DemoScene, "--screenshot", shot, "--after", "1", "--quit-after", "20");
         Assert.True(app.WaitForLine("Screenshot saved", patience) is not null, app.Output);
 
         var image = PngImage.Read(shot);
@@ -52,7 +53,7 @@ public sealed class DemoWindowTests(VirtualDisplay display)
     public void ClickingTheButtonThroughTheWindowCountsEachClick()
     {
         var button = places.Value.Button;
-        using var app = new AppRun(display.Name, "--quit-after", "60");
+        using var app = new AppRun(display.Name, "--scene", DemoScene, "--quit-after", "60");
         Assert.True(app.WaitForLine("Demo: ready", patience) is not null, app.Output);
 
         Xdo.Click(display.Name, WindowName, button.X, button.Y);
@@ -74,7 +75,7 @@ public sealed class DemoWindowTests(VirtualDisplay display)
     {
         // Neither a sound server nor an ALSA configuration to find a card with.
         var noSound = new Dictionary<string, string> { ["PULSE_SERVER"] = "unix:/nonexistent", ["ALSA_CONFIG_PATH"] = "/nonexistent" };
-        using var app = new AppRun(display.Name, noSound, "--quit-after", "60");
+        using var app = new AppRun(display.Name, noSound, "--scene", DemoScene, "--quit-after", "60");
         Assert.True(app.WaitForLine("Demo: ready", patience) is not null, app.Output);
         Assert.Contains(app.Lines, l => l.Contains("the game runs silently", StringComparison.Ordinal));
 
@@ -87,7 +88,7 @@ public sealed class DemoWindowTests(VirtualDisplay display)
     [Fact]
     public void DraggingTheBlobThroughTheWindowMovesItAndADragOffTheButtonDoesNotClick()
     {
-        using var app = new AppRun(display.Name, "--quit-after", "60");
+        using var app = new AppRun(display.Name, "--scene", DemoScene, "--quit-after", "60");
         Assert.True(app.WaitForLine("Demo: ready", patience) is not null, app.Output);
 
         // 130 pixels right is 260 design units; the blob starts at (0, 130).
@@ -107,7 +108,7 @@ public sealed class DemoWindowTests(VirtualDisplay display)
     [Fact]
     public void ATerminateSignalEndsTheRunAfterTheQuitHooks()
     {
-        using var app = new AppRun(display.Name, "--quit-after", "60");
+        using var app = new AppRun(display.Name, "--scene", DemoScene, "--quit-after", "60");
         Assert.True(app.WaitForLine("Demo: ready", patience) is not null, app.Output);
         app.Terminate();
         Assert.Equal(0, app.WaitForExit(patience));
@@ -117,7 +118,7 @@ public sealed class DemoWindowTests(VirtualDisplay display)
     [Fact]
     public void ClosingTheWindowEndsTheRunAfterTheQuitHooks()
     {
-        using var app = new AppRun(display.Name, "--quit-after", "60");
+        using var app = new AppRun(display.Name, "--scene", DemoScene, "--quit-after", "60");
         Assert.True(app.WaitForLine("Demo: ready", patience) is not null, app.Output);
         WindowClose.Request(display.Name, Xdo.Find(display.Name, WindowName));
         Assert.Equal(0, app.WaitForExit(patience));
@@ -127,14 +128,14 @@ public sealed class DemoWindowTests(VirtualDisplay display)
     [Fact]
     public void LosingTheFocusPausesTheGameAndGettingItBackResumesIt()
     {
-        using var app = new AppRun(display.Name, "--quit-after", "60", "--no-audio");
+        using var app = new AppRun(display.Name, "--scene", DemoScene, "--quit-after", "60", "--no-audio");
         Assert.True(app.WaitForLine("Demo: ready", patience) is not null, app.Output);
         var first = Xdo.Find(display.Name, WindowName);
         Assert.DoesNotContain(app.Lines, l => l.Contains("Demo: paused", StringComparison.Ordinal));
 
         // A second window takes the focus when it opens (and is given it, in case it did not).
         var before = app.Lines.Count;
-        using var other = new AppRun(display.Name, "--quit-after", "60", "--no-audio");
+        using var other = new AppRun(display.Name, "--scene", DemoScene, "--quit-after", "60", "--no-audio");
         Assert.True(other.WaitForLine("Demo: ready", patience) is not null, other.Output);
         var second = Xdo.FindAll(display.Name, WindowName).Single(w => w != first);
         Xdo.Focus(display.Name, second);
@@ -150,7 +151,7 @@ public sealed class DemoWindowTests(VirtualDisplay display)
     {
         var shot = ArtifactPath("demo-resized-600x800.png");
         File.Delete(shot);
-        using var app = new AppRun(display.Name, "--screenshot", shot, "--after", "2", "--quit-after", "20");
+        using var app = new AppRun(display.Name, "--scene", DemoScene, "--screenshot", shot, "--after", "2", "--quit-after", "20");
         Assert.True(app.WaitForLine("Demo: ready", patience) is not null, app.Output);
         Xdo.Resize(display.Name, Xdo.Find(display.Name, WindowName), 600, 800);
         Assert.True(app.WaitForLine("Screenshot saved", patience) is not null, app.Output);
