@@ -89,7 +89,7 @@ public sealed class DemoHarnessTests : IDisposable
         again.SceneWoken += index => seen.Add(
             $"{index}: counter {again.World.Find("Canvas/Count")?.GetComponent<DemoCounter>() is not null}, ready {again.Log.Contains(LogLevel.Info, "Demo: ready")}");
         again.Load("scenes/Demo.json");
-        Assert.Equal(["0: counter True, ready False"], seen);
+        Assert.Equal([$"{Mixling.Engine.Scenes.Scenes.ActiveIndex}: counter True, ready False"], seen);
         Assert.True(again.Log.Contains(LogLevel.Info, "Demo: ready"));
     }
 
