@@ -91,7 +91,7 @@ public abstract class Graphic : Behaviour
     /// <summary>Whether the mesh <see cref="PopulateMesh"/> fills lies within the rectangle, so that culling need not build it to know.</summary>
     protected virtual bool MeshWithinRect => false;
 
-    private bool IsMeshCurrent() => !meshDirty && RectTransform.Rect == builtRect && EffectsUnchanged() && !MeshInputsChanged();
+    private bool IsMeshCurrent() => !meshDirty && RectTransform.Rect == builtRect && !MeshInputsChanged() && EffectsUnchanged();
 
     private void Rebuild()
     {
