@@ -171,6 +171,28 @@ public class UIManagerTests
         Ui.EnableBlocker(true);
         Assert.True(world.World.Find("Canvas/Blocker")!.ActiveSelf);
     }
+
+    [Fact]
+    public void PopupsEndWithTheirSceneAndTheNextScenesManagerMakesFreshOnesThatAnimate()
+    {
+        using var world = TestWorld.WithScenes(("scenes/A.json", UiFixtures.Scene), ("scenes/B.json", UiFixtures.Scene));
+        world.Write("resources/PopupSettings.json", UiFixtures.Popup("Settings"));
+        world.Load(0);
+        var first = Ui.OpenPopup(PopupId.Settings)!;
+        world.Step(30);
+
+        // A scene change kills every tween, the kept ones of the popup's animators with them.
+        Mixling.Engine.Tweening.Tween.KillAll();
+        world.Load(1);
+
+        Assert.False(EngineObject.IsAlive(first));
+        var second = Ui.OpenPopup(PopupId.Settings)!;
+        var group = second.GetComponent<CanvasGroup>()!;
+        Assert.Equal(0f, group.Alpha);
+        world.Host.StepSeconds(0.3f);
+        Assert.Equal(1f, group.Alpha, 1e-3f);
+        Assert.Equal(1, Ui.OpenPopupCount);
+    }
 }
 
 /// <summary>A popup type no template uses.</summary>
