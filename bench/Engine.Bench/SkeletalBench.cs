@@ -18,7 +18,29 @@ public static class SkeletalBench
         Directory.CreateDirectory(data);
         using var host = new HeadlessHost(new WorldOptions(AssetPaths.FindAssetsRoot(), Path.Combine(data, "prefs.json")));
         host.World.ScreenSize = new Vector2(1080, 1920);
-        var rig = host.World.Assets.Load<SkeletonData>("skeletons/Character.json");
+        var canvas = BuildScreen(host.World);
+        host.Step();
+        Console.WriteLine($"skeletal: {host.World.DrawList.VertexCount} vertices drawn per frame");
+        Measure.Frames("skeletal frame, 10 characters (50 skeleton graphics) dancing", () => host.Step());
+        var animation = host.World.System<SkeletalSystem>();
+        Measure.Frames("skeletal animation phase alone, 50 graphics", animation.Step);
+        var graphics = new List<SkeletonGraphic>();
+        canvas.SceneObject.GetComponentsInChildren(graphics);
+        // A still pose keeps its mesh, so each graphic is told to rebuild.
+        Measure.Frames("skeletal meshes alone, 50 graphics rebuilt", () =>
+        {
+            foreach (var g in graphics)
+            {
+                g.MarkMeshDirty();
+                g.BuildMesh();
+            }
+        });
+    }
+
+    /// <summary>The ten dancing characters on a canvas of their own; the window benchmark draws the same screen.</summary>
+    public static Canvas BuildScreen(World world)
+    {
+        var rig = world.Assets.Load<SkeletonData>("skeletons/Character.json");
         var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
         string[] parts = ["Body", "Head", "Eyes", "Mouth", "Decor"];
         string[] dances = ["Dance1", "Dance2", "Dance3", "Dance4", "Dance5"];
@@ -41,21 +63,6 @@ public static class SkeletalBench
                 graphic.AnimationState.SetAnimation(0, dances[c % dances.Length], loop: true);
             }
         }
-        host.Step();
-        Console.WriteLine($"skeletal: {host.World.DrawList.VertexCount} vertices drawn per frame");
-        Measure.Frames("skeletal frame, 10 characters (50 skeleton graphics) dancing", () => host.Step());
-        var animation = host.World.System<SkeletalSystem>();
-        Measure.Frames("skeletal animation phase alone, 50 graphics", animation.Step);
-        var graphics = new List<SkeletonGraphic>();
-        canvas.SceneObject.GetComponentsInChildren(graphics);
-        // A still pose keeps its mesh, so each graphic is told to rebuild.
-        Measure.Frames("skeletal meshes alone, 50 graphics rebuilt", () =>
-        {
-            foreach (var g in graphics)
-            {
-                g.MarkMeshDirty();
-                g.BuildMesh();
-            }
-        });
+        return canvas;
     }
 }
