@@ -35,7 +35,7 @@ public static class SceneShots
             world.ScreenSize = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             world.Step(1f / 60f, clock += 1.0 / 60);
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+            Raylib.ClearBackground(DrawListRenderer.Background);
             renderer.Draw(world.DrawList);
             Rlgl.DrawRenderBatchActive();
             if (frames.Contains(frame))

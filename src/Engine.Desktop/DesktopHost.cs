@@ -22,7 +22,6 @@ public sealed class DesktopHost : IDisposable
     private readonly RaylibAudioOutput? audio;
     private readonly FrameLimiter limiter = new();
     private readonly PosixSignalRegistration[] signals;
-    private readonly DrawList shown = new();
     private readonly ExposeWatch? exposeWatch;
     private bool redrawDue = true;
     private volatile bool signalled;
@@ -139,7 +138,7 @@ public sealed class DesktopHost : IDisposable
         var delta = (float)Math.Clamp(now - lastFrame, 0, options.MaxDeltaTime);
         lastFrame = now;
         World.Step(delta, now);
-        if (!minimized && (redrawDue || screenshotPath is not null || options.RedrawUnchangedFrames || !World.DrawList.SameAs(shown)))
+        if (!minimized && (redrawDue || screenshotPath is not null || options.RedrawUnchangedFrames || !World.DrawList.SameAs(renderer.LastDrawn)))
         {
             Draw();
         }
@@ -155,7 +154,7 @@ public sealed class DesktopHost : IDisposable
     private void Draw()
     {
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+        Raylib.ClearBackground(DrawListRenderer.Background);
         renderer.Draw(World.DrawList);
         Rlgl.DrawRenderBatchActive();
         if (screenshotPath is { } path)
@@ -164,7 +163,6 @@ public sealed class DesktopHost : IDisposable
             SaveScreenshot(path);
         }
         Raylib.EndDrawing();
-        shown.CopyFrom(World.DrawList);
         redrawDue = false;
         FramesDrawn++;
     }

@@ -17,7 +17,14 @@ public sealed class DrawListRenderer : IDisposable
 {
     private readonly Utf8Buffer utf8 = new();
     private readonly List<NativeTexture> uploads = [];
+    /// <summary>
+    /// The fewest indices (a third as many triangles) worth keeping off screen: below this, drawing them costs
+    /// less than the copy of a whole window.
+    /// </summary>
+    private const int MinCachedIndices = 30_000;
+
     private readonly MeshBuffers meshes = new();
+    private readonly PrefixCache prefix = new();
     private RectangleF[] clips = new RectangleF[8];
     private int clipDepth;
     private bool warnedUnbalanced;
@@ -34,11 +41,60 @@ public sealed class DrawListRenderer : IDisposable
 
     internal FontLibrary Fonts { get; }
 
+    /// <summary>The colour a frame starts from.</summary>
+    public static readonly RaylibColor Background = new(0, 0, 0, 255);
+
+    /// <summary>The draw list last drawn, as it was then.</summary>
+    public DrawList LastDrawn { get; } = new();
+
+    /// <summary>
+    /// Draws the list onto the window, which the caller has cleared to <see cref="Background"/>. Leading commands
+    /// that did not change since the last frame and hold enough triangles are drawn once into
+    /// <see cref="PrefixCache"/> and then only copied.
+    /// </summary>
     public void Draw(DrawList list)
     {
         meshes.Upload(list.Vertices, list.Indices);
+        var start = 0;
+        var stable = list.CommonPrefix(LastDrawn);
+        if (stable > 0 && IndicesBefore(list, stable) >= MinCachedIndices && prefix.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()))
+        {
+            if (prefix.Length == 0 || prefix.Length > stable)
+            {
+                prefix.Begin(clear: true, Background);
+                DrawRange(list, 0, stable);
+                prefix.End();
+            }
+            else if (prefix.Length < stable)
+            {
+                prefix.Begin(clear: false, Background);
+                DrawRange(list, prefix.Length, stable);
+                prefix.End();
+            }
+            prefix.Length = stable;
+            prefix.CopyToWindow();
+            start = stable;
+        }
+        else
+        {
+            prefix.Length = 0;
+        }
+        DrawRange(list, start, list.CommandCount);
+        if (clipDepth > 0)
+        {
+            if (!warnedUnbalanced)
+                Log.Warning($"The draw list left {clipDepth} clip(s) open; they were closed at the end of the frame.");
+            warnedUnbalanced = true;
+            clipDepth = 0;
+            Raylib.EndScissorMode();
+        }
+        LastDrawn.CopyFrom(list);
+    }
+
+    private void DrawRange(DrawList list, int from, int to)
+    {
         var inMeshRun = false;
-        foreach (ref readonly var command in list.Commands)
+        foreach (ref readonly var command in list.Commands[from..to])
         {
             if (command.Kind == DrawCommandKind.Mesh)
             {
@@ -68,14 +124,14 @@ public sealed class DrawListRenderer : IDisposable
         }
         if (inMeshRun)
             meshes.End();
-        if (clipDepth > 0)
-        {
-            if (!warnedUnbalanced)
-                Log.Warning($"The draw list left {clipDepth} clip(s) open; they were closed at the end of the frame.");
-            warnedUnbalanced = true;
-            clipDepth = 0;
-            Raylib.EndScissorMode();
-        }
+    }
+
+    private static int IndicesBefore(DrawList list, int commandCount)
+    {
+        var sum = 0;
+        foreach (ref readonly var command in list.Commands[..commandCount])
+            sum += command.IndexCount;
+        return sum;
     }
 
     /// <summary>The GL texture for a mesh: the uploaded file, or the 1×1 white texture for plain colour and failed files.</summary>
@@ -165,6 +221,7 @@ public sealed class DrawListRenderer : IDisposable
             Raylib.UnloadTexture(native.Handle);
         uploads.Clear();
         meshes.Dispose();
+        prefix.Dispose();
         Fonts.Dispose();
     }
 }

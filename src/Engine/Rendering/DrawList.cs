@@ -121,6 +121,32 @@ public sealed class DrawList
         && Commands.SequenceEqual(other.Commands) && Indices.SequenceEqual(other.Indices)
         && MemoryMarshal.AsBytes(Vertices).SequenceEqual(MemoryMarshal.AsBytes(other.Vertices));
 
+    /// <summary>
+    /// How many leading commands this list shares exactly with <paramref name="other"/> (their vertices and indices
+    /// too), counted only up to a point where no clip is open: the frame drawn up to there looks the same.
+    /// </summary>
+    public int CommonPrefix(DrawList other)
+    {
+        var count = Math.Min(CommandCount, other.CommandCount);
+        var depth = 0;
+        var common = 0;
+        for (var i = 0; i < count; i++)
+        {
+            ref readonly var command = ref commands[i];
+            if (!command.Equals(other.commands[i]))
+                break;
+            if (command.Kind == DrawCommandKind.Mesh
+                && (!MemoryMarshal.AsBytes(vertices.AsSpan(command.FirstVertex, command.VertexCount))
+                        .SequenceEqual(MemoryMarshal.AsBytes(other.vertices.AsSpan(command.FirstVertex, command.VertexCount)))
+                    || !indices.AsSpan(command.FirstIndex, command.IndexCount).SequenceEqual(other.indices.AsSpan(command.FirstIndex, command.IndexCount))))
+                break;
+            depth += command.Kind switch { DrawCommandKind.PushClip => 1, DrawCommandKind.PopClip => -1, _ => 0 };
+            if (depth == 0)
+                common = i + 1;
+        }
+        return common;
+    }
+
     /// <summary>Makes this list a copy of <paramref name="source"/>, growing its buffers only when they are too small.</summary>
     public void CopyFrom(DrawList source)
     {

@@ -140,4 +140,27 @@ public sealed class DrawListTests
         shown.CopyFrom(new DrawList());
         Assert.Equal((0, 0, 0), (shown.VertexCount, shown.IndexCount, shown.CommandCount));
     }
+
+    [Theory]
+    [InlineData("nothing", 5)]
+    [InlineData("text", 4)]
+    [InlineData("clipped mesh", 1)]
+    [InlineData("first mesh", 0)]
+    public void TheCommonPrefixEndsAtTheFirstChangedCommandAndNeverInsideAClip(string changed, int expected)
+    {
+        // Commands: a mesh, a clip around a second mesh, a line of text.
+        DrawList Build(string change)
+        {
+            var list = new DrawList();
+            list.AddMesh(atlas, Corners(change == "first mesh" ? 1 : 0), [0, 1, 2]);
+            list.PushClip(new System.Drawing.RectangleF(0, 0, 10, 10));
+            list.AddMesh(null, Corners(change == "clipped mesh" ? 1 : 0), [0, 1, 2]);
+            list.PopClip();
+            list.AddText(change == "text" ? "B" : "A", null, Vector2.Zero, 10, 0, default);
+            return list;
+        }
+
+        Assert.Equal(expected, Build(changed).CommonPrefix(Build("nothing")));
+        Assert.Equal(expected, Build("nothing").CommonPrefix(Build(changed)));
+    }
 }
