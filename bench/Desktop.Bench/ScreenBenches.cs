@@ -95,11 +95,12 @@ public static class ScreenBenches
         using var app = Load(new DesktopOptions { Audio = false }, scene);
         var frames = 0;
         var drawnBefore = app.FramesDrawn;
-        var paced = timer.Run(("  as the app runs it (60 fps pacing, unchanged frames skipped)", () =>
+        void AppFrame()
         {
             app.Frame();
             frames++;
-        }))[0];
+        }
+        var paced = timer.Run(("  as the app runs it (60 fps pacing, unchanged frames skipped)", AppFrame))[0];
         Console.WriteLine(paced);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"  frames drawn: {app.FramesDrawn - drawnBefore} of {frames}"));
