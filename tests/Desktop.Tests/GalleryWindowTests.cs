@@ -1,3 +1,7 @@
+using Mixling.App;
+using Mixling.Engine.Desktop;
+using Mixling.Tests;
+
 namespace Mixling.Desktop.Tests;
 
 /// <summary>The art gallery scene in the real window: the skins drawn from the rig and the animations playing.</summary>
@@ -67,16 +71,14 @@ public sealed class GalleryWindowTests(VirtualDisplay display)
         Assert.True(found >= least, $"The {page} page shows {found} pixels of its art where {least} are expected (see {path}).");
     }
 
-    /// <summary>The window pixel of a page's tab, read from the scene: the tabs share the bottom 130 units evenly.</summary>
+    /// <summary>Where a page's tab draws in the app's default window, laid out headless from the same scene.</summary>
     private static (int X, int Y) TabCentre(string page)
     {
-        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(Mixling.Engine.Serialization.AssetPaths.FindAssetsRoot(), "scenes", "Gallery.json")));
-        var tabs = doc.RootElement.GetProperty("objects")[0].GetProperty("children").EnumerateArray()
-            .Single(c => c.GetProperty("name").GetString() == "Tabs").GetProperty("children").EnumerateArray()
-            .Select(c => c.GetProperty("name").GetString()).ToList();
-        var index = tabs.IndexOf($"{page} tab");
-        Assert.True(index >= 0, $"The gallery has no tab for {page}.");
-        return ((int)((index + 0.5) * 540 / tabs.Count), 960 - 33);
+        using var game = new GameHarness(Program.SceneAssemblies);
+        game.Load("scenes/Gallery.json");
+        game.Step();
+        var options = new DesktopOptions();
+        return game.WindowPixelOf($"Canvas/Tabs/{page} tab", options.Width, options.Height);
     }
 
     private static string ArtifactPath(string name)

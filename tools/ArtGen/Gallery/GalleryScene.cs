@@ -44,17 +44,29 @@ internal static class GalleryScene
         return new JsonObject { ["objects"] = new JsonArray(canvas) };
     }
 
-    /// <summary>One button per section along the bottom edge; each shows its page and hides the others.</summary>
+    private static JsonObject TabLook(string sprite, bool hit) =>
+        new() { ["$type"] = "Image", ["sprite"] = SpriteArt.Ui[sprite], ["type"] = "Sliced", ["borderScale"] = 0.55f, ["raycastTarget"] = hit };
+
+    /// <summary>
+    /// One button per section along the bottom edge; each shows its page and hides the others, and marks itself as
+    /// the selected tab (the primary button's look over its own).
+    /// </summary>
     private static JsonObject TabBar(IGallerySection[] sections)
     {
         var width = 1080f / sections.Length;
         var tabs = sections.Select((section, i) =>
         {
-            var onClick = new JsonArray([.. sections.Select(s => SetActive($"Canvas/Pages/{s.Title}", s == section))]);
+            var onClick = new JsonArray([.. sections.SelectMany(s => new[]
+            {
+                SetActive($"Canvas/Pages/{s.Title}", s == section),
+                SetActive($"Canvas/Tabs/{s.Title} tab/Selected", s == section),
+            })]);
+            var selected = Fill("Selected", TabLook("button_primary", hit: false));
+            selected["active"] = i == 0;
             return Node($"{section.Title} tab", Rect([0, 0], [0, 0], [0.5f, 0.5f], [width - 12, TabBarHeight - 30], [width * (i + 0.5f), TabBarHeight / 2]),
-                new JsonObject { ["$type"] = "Image", ["sprite"] = SpriteArt.Ui["button_secondary"], ["type"] = "Sliced", ["borderScale"] = 0.55f },
+                TabLook("button_secondary", hit: true),
                 new JsonObject { ["$type"] = "Button", ["onClick"] = onClick })
-                .Children(Label("Label", section.Title, 28, (width - 12) / 2, -(TabBarHeight - 30) / 2 + 4, width - 16));
+                .Children(selected, Label("Label", section.Title, 28, (width - 12) / 2, -(TabBarHeight - 30) / 2 + 4, width - 16));
         });
         return Node("Tabs", Rect([0, 0], [1, 0], [0.5f, 0], [0, TabBarHeight], [0, 0]), Image("#E2D9FA")).Children(tabs);
     }
