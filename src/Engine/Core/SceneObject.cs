@@ -96,7 +96,7 @@ public sealed class SceneObject : EngineObject
         root.SetScene(-1);
     }
 
-    private void SetScene(int scene)
+    internal void SetScene(int scene)
     {
         Scene = scene;
         foreach (var child in children)

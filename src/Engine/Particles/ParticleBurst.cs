@@ -7,6 +7,7 @@ public sealed class ParticleBurst
     private float time;
 
     [Serialized]
+    [DataRange(0, ParticleEmitter.ParticleLimit)]
     private int count = 10;
 
     public ParticleBurst()

@@ -23,6 +23,12 @@ public sealed class ParticleEmitter : Graphic
 {
     private const int DiscSides = 10;
 
+    /// <summary>The most particles one emitter holds: their discs stay within one draw command's 65,536 vertices.</summary>
+    public const int ParticleLimit = 5000;
+
+    /// <summary>The highest emission rate scene data may ask for, in particles a second.</summary>
+    public const float RateLimit = 10_000;
+
     [Serialized]
     private Sprite? sprite;
 
@@ -36,6 +42,7 @@ public sealed class ParticleEmitter : Graphic
     private bool playOnEnable = true;
 
     [Serialized]
+    [DataRange(0, RateLimit)]
     private float rate = 10f;
 
     [Serialized]
@@ -75,6 +82,7 @@ public sealed class ParticleEmitter : Graphic
     private Vector2 spin;
 
     [Serialized]
+    [DataRange(1, ParticleLimit)]
     private int maxParticles = 200;
 
     [Serialized]
@@ -117,7 +125,7 @@ public sealed class ParticleEmitter : Graphic
     public float Rate
     {
         get => rate;
-        set => rate = Math.Max(0, value);
+        set => rate = Math.Clamp(value, 0, RateLimit);
     }
 
     public float Duration
@@ -217,7 +225,7 @@ public sealed class ParticleEmitter : Graphic
     public int MaxParticles
     {
         get => maxParticles;
-        set => maxParticles = Math.Max(1, value);
+        set => maxParticles = Math.Clamp(value, 1, ParticleLimit);
     }
 
     public bool PlayOnEnable
@@ -336,10 +344,11 @@ public sealed class ParticleEmitter : Graphic
         var emitTime = Math.Min(playTime, end) - from;
         if (emitTime > 0)
         {
-            emitCredit += rate * emitTime;
+            // Credit beyond the free slots is dropped, so no rate can make one frame spawn without end.
+            emitCredit = Math.Min(emitCredit + rate * emitTime, particles.Length - count + 1);
             var n = (int)emitCredit;
             emitCredit -= n;
-            for (var k = 0; k < n; k++)
+            for (var k = 0; k < n && count < particles.Length; k++)
                 Spawn();
         }
         EmitBursts(from, Math.Min(playTime, end));
@@ -363,7 +372,7 @@ public sealed class ParticleEmitter : Graphic
                 var t = start + burst.Time;
                 if (t > from && t <= to || (from < 0 && t == 0))
                 {
-                    for (var k = 0; k < burst.Count; k++)
+                    for (var k = 0; k < burst.Count && count < particles.Length; k++)
                         Spawn();
                 }
             }

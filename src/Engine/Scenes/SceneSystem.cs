@@ -17,12 +17,28 @@ internal sealed class SceneSystem(World world) : IDisposable
 
     private string[] Paths => scenes ??= ReadBuild();
 
+    /// <exception cref="SceneDataException">build.json is missing, not JSON, or not {"scenes": [paths]}.</exception>
     private string[] ReadBuild()
     {
-        using var doc = world.Assets.ParseJson("build.json");
-        if (!doc.RootElement.TryGetProperty("scenes", out var list) || list.ValueKind != JsonValueKind.Array)
-            throw new SceneDataException("build.json", "", "expected {\"scenes\": [paths]}");
-        return [.. list.EnumerateArray().Select(e => e.GetString() ?? "")];
+        JsonDocument doc;
+        try
+        {
+            doc = world.Assets.ParseJson("build.json");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new SceneDataException("build.json", "", $"cannot be read: {e.Message}", e);
+        }
+        using (doc)
+        {
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("scenes", out var list) || list.ValueKind != JsonValueKind.Array)
+                throw new SceneDataException("build.json", "", "expected {\"scenes\": [paths]}");
+            var paths = new List<string>();
+            foreach (var e in list.EnumerateArray())
+                paths.Add(JsonKinds.AsString(e) ?? throw new SceneDataException("build.json", $"scenes[{paths.Count}]", "a scene is named by its asset path"));
+            return [.. paths];
+        }
     }
 
     public string PathOf(int buildIndex) =>
@@ -56,13 +72,16 @@ internal sealed class SceneSystem(World world) : IDisposable
             pending.Dequeue();
             Activate(load, path);
         }
-        catch (Exception e) when (e is SceneDataException or IOException or InvalidDataException)
+        catch (Exception e)
         {
             if (pending.TryPeek(out var head) && head == load)
                 pending.Dequeue();
             load.Failed = true;
             load.IsDone = true;
             Log.Error($"Scene {load.BuildIndex} ('{path}') failed to load: {e.Message}");
+            // Bad data is a SceneDataException (or a file fault); anything else is a loader fault worth its trace.
+            if (e is not (SceneDataException or IOException or InvalidDataException or UnauthorizedAccessException))
+                Log.Exception(e);
         }
     }
 
@@ -81,9 +100,7 @@ internal sealed class SceneSystem(World world) : IDisposable
         load.Document = null;
         var reader = new SceneReader(world.Assets, path);
         List<SceneObject> roots;
-        var previous = ActiveIndex;
-        UnloadCurrent();
-        ActiveIndex = load.BuildIndex;
+        // The new scene is built, inert, before the old one goes, so a scene that fails leaves the old one running.
         try
         {
             roots = reader.BuildScene(doc.RootElement);
@@ -93,9 +110,12 @@ internal sealed class SceneSystem(World world) : IDisposable
         {
             // Nothing of a half-built scene may stay behind, inert, among the roots.
             reader.DestroyBuilt();
-            ActiveIndex = previous;
             throw;
         }
+        UnloadCurrent(roots);
+        ActiveIndex = load.BuildIndex;
+        foreach (var root in roots)
+            root.SetScene(ActiveIndex);
         foreach (var root in roots)
             World.Validate(root);
         foreach (var root in roots)
@@ -112,11 +132,11 @@ internal sealed class SceneSystem(World world) : IDisposable
         }
     }
 
-    private void UnloadCurrent()
+    private void UnloadCurrent(List<SceneObject> keep)
     {
         foreach (var root in world.RootObjects.ToArray())
         {
-            if (!root.IsPersistent)
+            if (!root.IsPersistent && !keep.Contains(root))
                 world.DestroyNow(root);
         }
     }

@@ -68,6 +68,9 @@ public sealed class AssetStore(string root)
     {
         var hash = path.IndexOf('#');
         var file = hash < 0 ? path : path[..hash];
+        // The path APIs throw ArgumentException on a NUL, which no loader treats as bad data.
+        if (file.Contains('\0'))
+            throw new InvalidDataException($"Asset path '{path.Replace("\0", "\\0")}' holds a NUL character.");
         var full = Path.GetFullPath(Path.Combine(Root, file));
         if (!full.StartsWith(Root + Path.DirectorySeparatorChar, StringComparison.Ordinal))
             throw new InvalidDataException($"Asset path '{path}' leaves the assets folder.");
@@ -78,16 +81,24 @@ public sealed class AssetStore(string root)
 
     public byte[] ReadBytes(string path) => File.ReadAllBytes(FullPath(path));
 
+    /// <summary>The JSON file at <paramref name="path"/>; text that is not JSON, or holds a string that is not valid text, fails naming the file.</summary>
     public JsonDocument ParseJson(string path)
     {
+        JsonDocument doc;
         try
         {
-            return JsonDocument.Parse(ReadText(path), jsonOptions);
+            doc = JsonDocument.Parse(ReadText(path), jsonOptions);
         }
         catch (JsonException e)
         {
             throw new SceneDataException(path, "", $"not valid JSON: {e.Message}", e);
         }
+        if (JsonKinds.FindInvalidText(doc.RootElement) is { } place)
+        {
+            doc.Dispose();
+            throw new SceneDataException(path, place, "not valid text (a lone surrogate escape)");
+        }
+        return doc;
     }
 
     /// <summary>

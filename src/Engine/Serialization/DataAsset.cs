@@ -22,6 +22,8 @@ public abstract class DataAsset : Asset
     {
         var asset = new T { Path = name };
         using var doc = JsonDocument.Parse(json);
+        if (JsonKinds.FindInvalidText(doc.RootElement) is { } place)
+            throw new SceneDataException(name, place, "not valid text (a lone surrogate escape)");
         var reader = new SceneReader(store, name);
         reader.BindRecord(asset, doc.RootElement, "", allowTypeKey: true);
         reader.Finish();

@@ -19,6 +19,7 @@ internal sealed class SceneReader(AssetStore store, string file)
     private readonly List<Action> fixups = [];
     private readonly List<ISerializationCallbacks> receivers = [];
     private readonly List<SceneObject> built = [];
+    private readonly NullabilityInfoContext nullability = new();
 
     private World World => store.World ?? throw new SceneDataException(file, "", "scene objects need a running world");
 
@@ -52,7 +53,16 @@ internal sealed class SceneReader(AssetStore store, string file)
             fixups[i]();
         fixups.Clear();
         foreach (var r in receivers)
-            r.OnAfterDeserialize();
+        {
+            try
+            {
+                r.OnAfterDeserialize();
+            }
+            catch (Exception e) when (e is not SceneDataException)
+            {
+                throw new SceneDataException(file, "", $"{r.GetType().Name} rejected its data: {e.Message}", e);
+            }
+        }
         receivers.Clear();
     }
 
@@ -78,9 +88,9 @@ internal sealed class SceneReader(AssetStore store, string file)
 
     private SceneObject BuildInstance(JsonElement node, JsonElement templateRef, SceneObject? parent, SceneScope? scope, string nodeFile, string parentPath)
     {
-        var path = Join(parentPath, node.TryGetProperty("name", out var n) ? n.GetString() ?? "" : "");
+        var path = Join(parentPath, OptionalText(node, "name", nodeFile, parentPath) ?? "");
         CheckKeys(node, instanceKeys, nodeFile, path);
-        var templatePath = templateRef.GetString() ?? throw new SceneDataException(nodeFile, path, "'template' must be a path");
+        var templatePath = JsonKinds.AsString(templateRef) ?? throw new SceneDataException(nodeFile, path, "'template' must be a path");
         var obj = ObjectCloner.CopyInert(LoadTemplate(templatePath, nodeFile, path).Prototype, parent);
         if (parent is null)
             built.Add(obj);
@@ -104,7 +114,7 @@ internal sealed class SceneReader(AssetStore store, string file)
         {
             return store.Load<Template>(templatePath);
         }
-        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        catch (Exception e) when (IsUnreadable(e))
         {
             throw new SceneDataException(nodeFile, path, $"template '{templatePath}' cannot be read: {e.Message}", e);
         }
@@ -112,7 +122,7 @@ internal sealed class SceneReader(AssetStore store, string file)
 
     private SceneObject BuildObject(JsonElement node, SceneObject? parent, SceneScope? scope, string nodeFile, string parentPath)
     {
-        var name = node.TryGetProperty("name", out var n) ? n.GetString() ?? "Object" : "Object";
+        var name = OptionalText(node, "name", scope?.File ?? nodeFile, parentPath) ?? "Object";
         var obj = new SceneObject(name, World, wake: false);
         if (parent is not null)
             obj.SetParent(parent, worldPositionStays: false);
@@ -144,10 +154,10 @@ internal sealed class SceneReader(AssetStore store, string file)
 
     private static void ApplyObjectKeys(SceneObject obj, JsonElement node, string nodeFile, string path)
     {
-        if (node.TryGetProperty("name", out var n))
-            obj.Name = n.GetString() ?? obj.Name;
+        obj.Name = OptionalText(node, "name", nodeFile, path) ?? obj.Name;
+        // Layers are bits of the pointer's layer mask.
         if (node.TryGetProperty("layer", out var layer))
-            obj.Layer = layer.ValueKind == JsonValueKind.Number ? layer.GetInt32() : throw new SceneDataException(nodeFile, path, "'layer' must be a number");
+            obj.Layer = JsonKinds.AsInt(layer, 0, 31) ?? throw new SceneDataException(nodeFile, path, "'layer' must be a whole number from 0 to 31");
         if (node.TryGetProperty("active", out var active))
         {
             if (active.ValueKind is not (JsonValueKind.True or JsonValueKind.False))
@@ -159,8 +169,8 @@ internal sealed class SceneReader(AssetStore store, string file)
     private void BuildComponent(SceneObject obj, JsonElement data, SceneScope scope, string path)
     {
         Expect(data, JsonValueKind.Object, path, "a component object");
-        if (!data.TryGetProperty("$type", out var typeName) || typeName.GetString() is not { } name)
-            throw new SceneDataException(scope.File, path, "a component needs \"$type\"");
+        if (!data.TryGetProperty("$type", out var typeName) || JsonKinds.AsString(typeName) is not { } name)
+            throw new SceneDataException(scope.File, path, "a component needs \"$type\", the name of its type");
         var type = store.Types.Find(name, typeof(Component), out var problem)
             ?? throw new SceneDataException(scope.File, path, problem!);
         Component component;
@@ -170,8 +180,15 @@ internal sealed class SceneReader(AssetStore store, string file)
         }
         else
         {
-            component = (Component)Activator.CreateInstance(type, nonPublic: true)!;
-            obj.AddComponent(component);
+            component = (Component)Create(type, scope.File, path);
+            try
+            {
+                obj.AddComponent(component);
+            }
+            catch (InvalidOperationException e)
+            {
+                throw new SceneDataException(scope.File, path, $"{name} cannot be added: {e.Message}", e);
+            }
         }
         BindRecord(component, data, path, scope);
     }
@@ -180,18 +197,18 @@ internal sealed class SceneReader(AssetStore store, string file)
     {
         Expect(data, JsonValueKind.Object, instancePath, "an override object");
         CheckKeys(data, overrideKeys, scope.File, instancePath);
-        var relative = data.TryGetProperty("path", out var p) ? p.GetString() ?? "" : "";
+        var relative = OptionalText(data, "path", scope.File, instancePath) ?? "";
         var target = instance.Find(relative)
             ?? throw new SceneDataException(scope.File, instancePath, $"override path '{relative}' names no object in the template");
         var path = Join(instancePath, relative == "." ? "" : relative);
         ApplyObjectKeys(target, data, scope.File, path);
         if (!data.TryGetProperty("fields", out var fields))
             return;
-        if (!data.TryGetProperty("component", out var componentName) || componentName.GetString() is not { } name)
-            throw new SceneDataException(scope.File, path, "an override with fields needs \"component\"");
+        if (!data.TryGetProperty("component", out var componentName) || JsonKinds.AsString(componentName) is not { } name)
+            throw new SceneDataException(scope.File, path, "an override with fields needs \"component\", the name of a type");
         var type = store.Types.Find(name, typeof(Component), out var problem)
             ?? throw new SceneDataException(scope.File, path, problem!);
-        var index = data.TryGetProperty("index", out var i) ? i.GetInt32() : 0;
+        var index = Index(data, scope.File, path);
         var component = Nth(target, type, index)
             ?? throw new SceneDataException(scope.File, path, $"override names {name} #{index}, which the object does not have");
         BindRecord(component, fields, path, scope);
@@ -212,7 +229,12 @@ internal sealed class SceneReader(AssetStore store, string file)
             var field = DataFields.Find(type, prop.Name)
                 ?? throw new SceneDataException(FileOf(scope), path, $"{type.Name} has no data field '{prop.Name}'");
             var before = fixups.Count;
-            Read(prop.Value, field.FieldType, path, scope, value => field.SetValue(target, value), $"{type.Name}.{field.Name}");
+            var what = $"{type.Name}.{field.Name}";
+            var range = field.GetCustomAttribute<DataRangeAttribute>();
+            Action<object?> assign = range is null
+                ? value => field.SetValue(target, value)
+                : value => field.SetValue(target, range.Contains(value) ? value : throw OutOfRange(FileOf(scope), path, what, range));
+            Read(prop.Value, field.FieldType, path, scope, assign, what, nullability.Create(field));
             if (type.IsValueType && fixups.Count != before)
                 throw new SceneDataException(FileOf(scope), path, $"{type.Name}.{field.Name}: references inside value types are not supported");
         }
@@ -220,9 +242,13 @@ internal sealed class SceneReader(AssetStore store, string file)
             receivers.Add(receiver);
     }
 
+    private static SceneDataException OutOfRange(string file, string path, string what, DataRangeAttribute range) =>
+        new(file, path, $"{what}: the value lies outside {range.Min} to {range.Max}");
+
     private string FileOf(SceneScope? scope) => scope?.File ?? file;
 
-    private void Read(JsonElement v, Type t, string path, SceneScope? scope, Action<object?> assign, string what)
+    /// <param name="declared">How the field, element or parameter is declared: null is refused where it says not null.</param>
+    private void Read(JsonElement v, Type t, string path, SceneScope? scope, Action<object?> assign, string what, NullabilityInfo? declared)
     {
         SceneDataException Fail(string message) => new(FileOf(scope), path, $"{what}: {message}");
 
@@ -231,13 +257,16 @@ internal sealed class SceneReader(AssetStore store, string file)
             if (v.ValueKind == JsonValueKind.Null)
                 assign(null);
             else
-                Read(v, underlying, path, scope, assign, what);
+                Read(v, underlying, path, scope, assign, what, null);
             return;
         }
         if (v.ValueKind == JsonValueKind.Null)
         {
             if (t.IsValueType)
                 throw Fail($"null is not a {t.Name}");
+            // Code reads a field declared not null without a check (a label's text, a list), so null stops here.
+            if (declared is { WriteState: NullabilityState.NotNull })
+                throw Fail($"null is not allowed ({t.Name} is declared not null); leave the key out for its default");
             assign(null);
             return;
         }
@@ -275,7 +304,7 @@ internal sealed class SceneReader(AssetStore store, string file)
             {
                 assign(store.Load(t, assetPath));
             }
-            catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+            catch (Exception e) when (IsUnreadable(e))
             {
                 throw Fail($"asset '{assetPath}' cannot be read: {e.Message}");
             }
@@ -294,7 +323,7 @@ internal sealed class SceneReader(AssetStore store, string file)
             for (var i = 0; i < items.Count; i++)
             {
                 var index = i;
-                Read(items[i], element, path, scope, value => array.SetValue(value, index), $"{what}[{i}]");
+                Read(items[i], element, path, scope, value => array.SetValue(value, index), $"{what}[{i}]", declared?.ElementType);
             }
             assign(array);
             return;
@@ -309,7 +338,7 @@ internal sealed class SceneReader(AssetStore store, string file)
             for (var i = 0; i < items.Count; i++)
             {
                 var index = i;
-                Read(items[i], element, path, scope, value => list[index] = value, $"{what}[{i}]");
+                Read(items[i], element, path, scope, value => list[index] = value, $"{what}[{i}]", GenericArgument(declared, 0));
             }
             assign(list);
             return;
@@ -323,7 +352,7 @@ internal sealed class SceneReader(AssetStore store, string file)
             foreach (var prop in v.EnumerateObject())
             {
                 var key = prop.Name;
-                Read(prop.Value, valueType, path, scope, value => dict[key] = value, $"{what}.{key}");
+                Read(prop.Value, valueType, path, scope, value => dict[key] = value, $"{what}.{key}", GenericArgument(declared, 1));
             }
             assign(dict);
             return;
@@ -333,7 +362,8 @@ internal sealed class SceneReader(AssetStore store, string file)
         var concrete = t;
         if (v.TryGetProperty("$type", out var typeName))
         {
-            concrete = store.Types.Find(typeName.GetString() ?? "", t, out var problem) ?? throw Fail(problem!);
+            var variant = JsonKinds.AsString(typeName) ?? throw Fail("\"$type\" must be the name of a type");
+            concrete = store.Types.Find(variant, t, out var problem) ?? throw Fail(problem!);
         }
         else if (t.IsAbstract || t.IsInterface)
         {
@@ -341,7 +371,7 @@ internal sealed class SceneReader(AssetStore store, string file)
         }
         if (concrete.IsPrimitive || concrete == typeof(string) || typeof(Delegate).IsAssignableFrom(concrete))
             throw Fail($"{concrete.Name} cannot be read from an object");
-        var record = Activator.CreateInstance(concrete, nonPublic: true)!;
+        var record = Create(concrete, FileOf(scope), path);
         BindRecord(record, v, path, scope);
         assign(record);
     }
@@ -359,9 +389,8 @@ internal sealed class SceneReader(AssetStore store, string file)
         }
         else if (v.ValueKind == JsonValueKind.Object && v.TryGetProperty("path", out var p))
         {
-            target = p.GetString() ?? "";
-            if (v.TryGetProperty("index", out var i))
-                index = i.GetInt32();
+            target = JsonKinds.AsString(p) ?? throw new SceneDataException(scope.File, path, $"{what}: a reference's 'path' must be a string");
+            index = Index(v, scope.File, $"{path}");
         }
         else
         {
@@ -411,9 +440,11 @@ internal sealed class SceneReader(AssetStore store, string file)
             var label = $"{what}[{i++}]";
             if (scope is null)
                 throw new SceneDataException(FileOf(scope), path, $"{label}: bound calls need a scene");
-            var target = call.TryGetProperty("target", out var tg) ? tg.GetString() ?? "" : "";
-            var method = call.TryGetProperty("method", out var m) ? m.GetString() ?? "" : "";
-            var componentName = call.TryGetProperty("component", out var cn) ? cn.GetString() : null;
+            if (call.ValueKind != JsonValueKind.Object)
+                throw new SceneDataException(scope.File, path, $"{label}: a call is an object with \"target\" and \"method\"");
+            var target = OptionalText(call, "target", scope.File, path, label) ?? "";
+            var method = OptionalText(call, "method", scope.File, path, label) ?? "";
+            var componentName = OptionalText(call, "component", scope.File, path, label);
             var hasArg = call.TryGetProperty("arg", out var arg);
             foreach (var prop in call.EnumerateObject())
             {
@@ -470,7 +501,7 @@ internal sealed class SceneReader(AssetStore store, string file)
             var parameter = mi.GetParameters()[0].ParameterType;
             try
             {
-                Read(arg, parameter, path, scope, value => slot.Resolve(t, mi, value), $"{label} arg");
+                Read(arg, parameter, path, scope, value => slot.Resolve(t, mi, value), $"{label} arg", nullability.Create(mi.GetParameters()[0]));
                 return;
             }
             catch (SceneDataException e)
@@ -480,6 +511,42 @@ internal sealed class SceneReader(AssetStore store, string file)
         }
         throw Fail($"the argument fits no overload of {method}: {string.Join("; ", problems)}");
     }
+
+    /// <summary>The string under <paramref name="key"/>, null when absent; any other kind fails naming the key.</summary>
+    private static string? OptionalText(JsonElement obj, string key, string nodeFile, string path, string? label = null)
+    {
+        if (!obj.TryGetProperty(key, out var v))
+            return null;
+        return JsonKinds.AsString(v)
+            ?? throw new SceneDataException(nodeFile, path, $"{(label is null ? "" : label + ": ")}'{key}' must be a string, not {v.ValueKind}");
+    }
+
+    /// <summary>The "index" of a reference or override: which component of that type, counted from 0.</summary>
+    private static int Index(JsonElement obj, string nodeFile, string path)
+    {
+        if (!obj.TryGetProperty("index", out var v))
+            return 0;
+        return JsonKinds.AsInt(v, 0, int.MaxValue) ?? throw new SceneDataException(nodeFile, path, $"'index' must be a whole number from 0, not {v.GetRawText()}");
+    }
+
+    private static NullabilityInfo? GenericArgument(NullabilityInfo? declared, int index) =>
+        declared is not null && declared.GenericTypeArguments.Length > index ? declared.GenericTypeArguments[index] : null;
+
+    /// <summary>A new component or record of a type scene data named; a type that cannot be made fails the load.</summary>
+    private static object Create(Type type, string nodeFile, string path)
+    {
+        try
+        {
+            return Activator.CreateInstance(type, nonPublic: true)!;
+        }
+        catch (Exception e) when (e is MissingMethodException or MemberAccessException or TargetInvocationException)
+        {
+            throw new SceneDataException(nodeFile, path, $"{type.Name} cannot be made from data: {(e.InnerException ?? e).Message}", e);
+        }
+    }
+
+    /// <summary>The faults of reading a named file: missing, a folder, not permitted, or not data of that kind.</summary>
+    private static bool IsUnreadable(Exception e) => e is IOException or InvalidDataException or UnauthorizedAccessException;
 
     private void Expect(JsonElement v, JsonValueKind kind, string path, string what)
     {

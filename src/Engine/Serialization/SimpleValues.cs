@@ -28,11 +28,19 @@ internal static class SimpleValues
             value = v.ValueKind == JsonValueKind.String
                 ? Enum.Parse(t, v.GetString()!, ignoreCase: false)
                 : Enum.ToObject(t, v.GetInt64());
+            // A number (or "7" as a name) that is no member would reach switches that cover only the members.
+            if (!t.IsDefined(typeof(FlagsAttribute), false) && !Enum.IsDefined(t, value))
+                throw new FormatException($"{t.Name} has no member {v.GetRawText()}");
             return true;
         }
         if (t == typeof(int)) { value = v.GetInt32(); return true; }
-        if (t == typeof(float)) { value = v.GetSingle(); return true; }
-        if (t == typeof(double)) { value = v.GetDouble(); return true; }
+        if (t == typeof(float)) { value = Single(v); return true; }
+        if (t == typeof(double))
+        {
+            var d = v.GetDouble();
+            value = double.IsFinite(d) ? d : throw new FormatException("the number overflows");
+            return true;
+        }
         if (t == typeof(long)) { value = v.GetInt64(); return true; }
         if (t == typeof(byte)) { value = v.GetByte(); return true; }
         if (t == typeof(short)) { value = v.GetInt16(); return true; }
@@ -59,7 +67,7 @@ internal static class SimpleValues
         {
             if (v.ValueKind == JsonValueKind.Number)
             {
-                value = Euler.ToQuaternion(new Vector3(0, 0, v.GetSingle()));
+                value = Euler.ToQuaternion(new Vector3(0, 0, Single(v)));
             }
             else if (v.ValueKind == JsonValueKind.Object && v.TryGetProperty("w", out _))
             {
@@ -97,7 +105,14 @@ internal static class SimpleValues
     }
 
     private static float Get(JsonElement v, string key, float fallback) =>
-        v.TryGetProperty(key, out var p) ? p.GetSingle() : fallback;
+        v.TryGetProperty(key, out var p) ? Single(p) : fallback;
+
+    /// <summary>A float that the number fits; one that overflows to infinity is refused, as JSON cannot mean it.</summary>
+    private static float Single(JsonElement v)
+    {
+        var f = v.GetSingle();
+        return float.IsFinite(f) ? f : throw new FormatException("the number overflows");
+    }
 
     private static readonly string[] axes = ["x", "y", "z", "w"];
 
@@ -113,7 +128,7 @@ internal static class SimpleValues
             {
                 if (i >= count)
                     throw new FormatException($"more than {count} numbers");
-                result[i++] = item.GetSingle();
+                result[i++] = Single(item);
             }
             return result;
         }
@@ -124,7 +139,7 @@ internal static class SimpleValues
             var i = Array.IndexOf(axes, prop.Name);
             if (i < 0 || i >= count)
                 throw new FormatException($"unknown component '{prop.Name}'");
-            result[i] = prop.Value.GetSingle();
+            result[i] = Single(prop.Value);
         }
         return result;
     }

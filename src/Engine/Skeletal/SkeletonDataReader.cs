@@ -19,6 +19,8 @@ internal sealed class SkeletonDataReader(AssetStore store, string file)
     {
         if (root.ValueKind != JsonValueKind.Object)
             throw Fail("", "the file is not a JSON object");
+        if (JsonKinds.FindInvalidText(root) is { } place)
+            throw Fail(place, "not valid text (a lone surrogate escape)");
         foreach (var (b, i) in Items(root, "bones", "").Select((b, i) => (b, i)))
             ReadBone(b, $"bones[{i}]");
         foreach (var (s, i) in Items(root, "slots", "").Select((s, i) => (s, i)))

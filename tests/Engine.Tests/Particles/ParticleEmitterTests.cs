@@ -156,6 +156,24 @@ public class ParticleEmitterTests : IDisposable
     }
 
     [Fact]
+    public void ARateOrBurstBeyondThePoolFillsItAndTheFrameEnds()
+    {
+        // Spawning once looped over every asked-for particle, spawned or not: 2^31 of them took seconds a frame.
+        var emitter = Emitter(e =>
+        {
+            e.Rate = float.MaxValue;
+            e.MaxParticles = 50;
+            e.Bursts.Add(new ParticleBurst(0, int.MaxValue));
+            e.Bursts.Add(new ParticleBurst(0.1f, int.MaxValue));
+            e.Lifetime = new Vector2(0.05f, 0.05f);
+        });
+        emitter.Play();
+        Assert.Equal((ParticleEmitter.RateLimit, 50), (emitter.Rate, emitter.ParticleCount));
+        world.Step(10);
+        Assert.Equal(50, emitter.ParticleCount);
+    }
+
+    [Fact]
     public void APlayWithFewerMaxParticlesThanInFlightKeepsThatManyAndRunsOn()
     {
         var emitter = Emitter(e =>
