@@ -234,7 +234,7 @@ internal sealed class SceneReader(AssetStore store, string file)
             Action<object?> assign = range is null
                 ? value => field.SetValue(target, value)
                 : value => field.SetValue(target, range.Contains(value) ? value : throw OutOfRange(FileOf(scope), path, what, range));
-            Read(prop.Value, field.FieldType, path, scope, assign, what, nullability.Create(field));
+            Read(prop.Value, field.FieldType, path, scope, assign, what, Declared(field));
             if (type.IsValueType && fixups.Count != before)
                 throw new SceneDataException(FileOf(scope), path, $"{type.Name}.{field.Name}: references inside value types are not supported");
         }
@@ -323,7 +323,7 @@ internal sealed class SceneReader(AssetStore store, string file)
             for (var i = 0; i < items.Count; i++)
             {
                 var index = i;
-                Read(items[i], element, path, scope, value => array.SetValue(value, index), $"{what}[{i}]", declared?.ElementType);
+                Read(items[i], element, path, scope, value => array.SetValue(value, index), $"{what}[{i}]", null);
             }
             assign(array);
             return;
@@ -338,7 +338,7 @@ internal sealed class SceneReader(AssetStore store, string file)
             for (var i = 0; i < items.Count; i++)
             {
                 var index = i;
-                Read(items[i], element, path, scope, value => list[index] = value, $"{what}[{i}]", GenericArgument(declared, 0));
+                Read(items[i], element, path, scope, value => list[index] = value, $"{what}[{i}]", null);
             }
             assign(list);
             return;
@@ -352,7 +352,7 @@ internal sealed class SceneReader(AssetStore store, string file)
             foreach (var prop in v.EnumerateObject())
             {
                 var key = prop.Name;
-                Read(prop.Value, valueType, path, scope, value => dict[key] = value, $"{what}.{key}", GenericArgument(declared, 1));
+                Read(prop.Value, valueType, path, scope, value => dict[key] = value, $"{what}.{key}", null);
             }
             assign(dict);
             return;
@@ -501,7 +501,7 @@ internal sealed class SceneReader(AssetStore store, string file)
             var parameter = mi.GetParameters()[0].ParameterType;
             try
             {
-                Read(arg, parameter, path, scope, value => slot.Resolve(t, mi, value), $"{label} arg", nullability.Create(mi.GetParameters()[0]));
+                Read(arg, parameter, path, scope, value => slot.Resolve(t, mi, value), $"{label} arg", null);
                 return;
             }
             catch (SceneDataException e)
@@ -529,8 +529,12 @@ internal sealed class SceneReader(AssetStore store, string file)
         return JsonKinds.AsInt(v, 0, int.MaxValue) ?? throw new SceneDataException(nodeFile, path, $"'index' must be a whole number from 0, not {v.GetRawText()}");
     }
 
-    private static NullabilityInfo? GenericArgument(NullabilityInfo? declared, int index) =>
-        declared is not null && declared.GenericTypeArguments.Length > index ? declared.GenericTypeArguments[index] : null;
+    /// <summary>
+    /// How a field is declared, for the null check. Elements of lists are not checked (code that reads them checks,
+    /// as the game's dictionaries skip an empty key), nor are fields of generic types, whose annotations speak of
+    /// the type parameter rather than of this use.
+    /// </summary>
+    private NullabilityInfo? Declared(FieldInfo field) => field.DeclaringType is { IsGenericType: true } ? null : nullability.Create(field);
 
     /// <summary>A new component or record of a type scene data named; a type that cannot be made fails the load.</summary>
     private static object Create(Type type, string nodeFile, string path)

@@ -83,7 +83,7 @@ public class LoaderFaultTests
         ["an overflowing colour channel"] = new(WithPanel(""" "Tint": { "r": 1e39 } """), Scene, "Panel.Tint"),
         ["an undefined enum number"] = new(WithPanel(""" "Mood": 7 """), Scene, "Panel.Mood"),
         ["null for a text"] = new(WithPanel(""" "Title": null """), Scene, "Panel.Title"),
-        ["null in a list of texts"] = new(WithPanel(""" "Stats": [ { "Label": null } ] """), Scene, "Stat.Label"),
+        ["null for a text in a record of a list"] = new(WithPanel(""" "Stats": [ { "Label": null } ] """), Scene, "Stat.Label"),
         ["a label with null text"] = new(Node(""" "components": [ { "$type": "RectTransform" }, { "$type": "Label", "text": null } ] """), Scene, "Label.text"),
         ["a particle rate that overflows"] = new(Node(""" "components": [ { "$type": "RectTransform" }, { "$type": "ParticleEmitter", "rate": 1e39 } ] """), Scene, "ParticleEmitter.rate"),
         ["a particle rate beyond reason"] = new(Node(""" "components": [ { "$type": "RectTransform" }, { "$type": "ParticleEmitter", "rate": 1e9 } ] """), Scene, "ParticleEmitter.rate"),
