@@ -15,11 +15,7 @@ public static class DepthBench
     {
         foreach (var depth in (int[])[25, 100, 400])
         {
-            var root = Path.Combine(Path.GetTempPath(), "mixling-bench");
-            Directory.CreateDirectory(root);
-            File.WriteAllText(Path.Combine(root, "build.json"), "{\"scenes\":[]}");
-            using var host = new HeadlessHost(new WorldOptions(root, Path.Combine(root, "prefs.json")));
-            host.World.ScreenSize = new Vector2(540, 960);
+            using var host = BenchHost.Empty("mixling-bench");
             var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
             var outer = Nest(canvas.SceneObject, depth);
             host.Step();

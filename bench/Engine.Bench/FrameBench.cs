@@ -23,11 +23,7 @@ public static class FrameBench
 
     public static void Run()
     {
-        var root = Path.Combine(Path.GetTempPath(), "mixling-bench");
-        Directory.CreateDirectory(root);
-        File.WriteAllText(Path.Combine(root, "build.json"), "{\"scenes\":[]}");
-        using var host = new HeadlessHost(new WorldOptions(root, Path.Combine(root, "prefs.json")));
-        host.World.ScreenSize = new Vector2(540, 960);
+        using var host = BenchHost.Empty("mixling-bench");
         var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
         for (var i = 0; i < 1000; i++)
         {

@@ -14,10 +14,7 @@ public static class TweenBench
 
     public static void Run()
     {
-        var root = Path.Combine(Path.GetTempPath(), "mixling-bench");
-        Directory.CreateDirectory(root);
-        File.WriteAllText(Path.Combine(root, "build.json"), "{\"scenes\":[]}");
-        using var host = new HeadlessHost(new WorldOptions(root, Path.Combine(root, "prefs.json")));
+        using var host = BenchHost.Empty("mixling-bench");
         var values = new float[Count];
         host.Step();
 

@@ -15,11 +15,7 @@ public static class UiBench
 {
     public static void Run()
     {
-        var root = Path.Combine(Path.GetTempPath(), "mixling-bench-ui");
-        Directory.CreateDirectory(root);
-        File.WriteAllText(Path.Combine(root, "build.json"), "{\"scenes\":[]}");
-        using var host = new HeadlessHost(new WorldOptions(root, Path.Combine(root, "prefs.json")));
-        host.World.ScreenSize = new Vector2(540, 960);
+        using var host = BenchHost.Empty("mixling-bench-ui");
         var sprite = Sprite.Create(Texture.Create("bench-panel", 64, 64), new Vector4(16, 16, 16, 16));
         var elements = BuildScreen(sprite);
         host.Step();

@@ -33,27 +33,13 @@ internal abstract class TweenCore
     public object? Target
     {
         get => target;
-        set
-        {
-            if (ReferenceEquals(target, value))
-                return;
-            Runner?.Index.Remove(this);
-            target = value;
-            Runner?.Index.Add(this);
-        }
+        set => SetKey(ref target, value);
     }
 
     public object? Id
     {
         get => id;
-        set
-        {
-            if (ReferenceEquals(id, value))
-                return;
-            Runner?.Index.Remove(this);
-            id = value;
-            Runner?.Index.Add(this);
-        }
+        set => SetKey(ref id, value);
     }
 
     /// <summary>This core's places in the index lists of its target and its id, or -1.</summary>
@@ -305,6 +291,15 @@ internal abstract class TweenCore
         StartCallback = UpdateCallback = CompleteCallback = KillCallback = null;
         Owner = null;
         Runner = null;
+    }
+
+    private void SetKey(ref object? field, object? value)
+    {
+        if (ReferenceEquals(field, value))
+            return;
+        Runner?.Index.Remove(this);
+        field = value;
+        Runner?.Index.Add(this);
     }
 
     protected static void Fire(Action? callback)

@@ -1,0 +1,19 @@
+using System.Numerics;
+using Mixling.Engine;
+
+namespace Mixling.Bench;
+
+/// <summary>Headless worlds for the benchmarks, in a 540 × 960 window.</summary>
+public static class BenchHost
+{
+    /// <summary>A world over an empty assets folder of its own under the temporary folder.</summary>
+    public static HeadlessHost Empty(string folder)
+    {
+        var root = Path.Combine(Path.GetTempPath(), folder);
+        Directory.CreateDirectory(root);
+        File.WriteAllText(Path.Combine(root, "build.json"), "{\"scenes\":[]}");
+        var host = new HeadlessHost(new WorldOptions(root, Path.Combine(root, "prefs.json")));
+        host.World.ScreenSize = new Vector2(540, 960);
+        return host;
+    }
+}
