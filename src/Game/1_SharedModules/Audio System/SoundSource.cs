@@ -14,12 +14,12 @@ public sealed class SoundSource : Behaviour
     public AudioSource? Source => source;
 
     /// <summary>
-    /// Whether the pool may take this source back although nobody recycled it: its clip is over, it is not held
-    /// paused (the scene cover keeps its source paused from close to open), and no recycling is still due.
-    /// The scene clean-up cancels pending recycling, which leaves such sources behind.
+    /// Whether the pool may take this source back although nobody recycled it: its recycling was cancelled (the
+    /// scene clean-up cancels every task), its clip is over, and it is not held paused (the scene cover keeps its
+    /// source paused from close to open).
     /// </summary>
     internal bool IsAbandoned =>
-        SceneObject.ActiveSelf && source is { IsPlaying: false, IsPaused: false } && recycleTask is not { IsRunning: true };
+        SceneObject.ActiveSelf && recycleTask is { IsRunning: false } && source is { IsPlaying: false, IsPaused: false };
 
     /// <summary>Plays <paramref name="audioClip"/> once and recycles this source after the clip's length.</summary>
     public void PlayOnShot(AudioClip audioClip)
