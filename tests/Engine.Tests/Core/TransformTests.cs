@@ -81,4 +81,94 @@ public class TransformTests
         b.SetParent(a);
         Assert.Throws<InvalidOperationException>(() => a.SetParent(b));
     }
+    public static TheoryData<string> Changes => ["position", "rotation", "euler", "scale"];
+
+    private static void Change(Transform t, string what)
+    {
+        switch (what)
+        {
+            case "position": t.LocalPosition += new Vector3(4, -3, 0); break;
+            case "rotation": t.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 3) * t.LocalRotation; break;
+            case "euler": t.LocalEulerAngles += new Vector3(0, 0, 45); break;
+            default: t.LocalScale *= new Vector3(1.5f, 0.5f, 1); break;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void AChangeAfterTheWorldMatrixWasReadReachesTheObjectAndEveryDescendant(string what)
+    {
+        using var world = new TestWorld();
+        var root = new SceneObject("root");
+        root.Transform.LocalPosition = new Vector3(7, 11, 0);
+        root.Transform.LocalEulerAngles = new Vector3(0, 0, 20);
+        var mid = new SceneObject("mid");
+        mid.SetParent(root, worldPositionStays: false);
+        mid.Transform.LocalPosition = new Vector3(5, 2, 0);
+        mid.Transform.LocalEulerAngles = new Vector3(0, 0, 35);
+        var leaf = new SceneObject("leaf");
+        leaf.SetParent(mid, worldPositionStays: false);
+        leaf.Transform.LocalPosition = new Vector3(3, 1, 0);
+        var local = leaf.Transform.LocalPosition;
+
+        // Reading caches every matrix on the way down; the change must invalidate them.
+        _ = leaf.Transform.WorldMatrix;
+        Change(mid.Transform, what);
+        var recomputed = Vector3.Transform(Vector3.Transform(local,
+            Matrix4x4.CreateScale(mid.Transform.LocalScale) * Matrix4x4.CreateFromQuaternion(mid.Transform.LocalRotation)
+            * Matrix4x4.CreateTranslation(mid.Transform.LocalPosition)),
+            Matrix4x4.CreateFromQuaternion(root.Transform.LocalRotation) * Matrix4x4.CreateTranslation(root.Transform.LocalPosition));
+
+        Near(recomputed, leaf.Transform.Position);
+        Near(Vector3.Transform(Vector3.Zero, mid.Transform.WorldMatrix), mid.Transform.Position);
+        Near(root.Transform.TransformPoint(mid.Transform.LocalPosition), mid.Transform.Position);
+    }
+
+    [Fact]
+    public void WorldValuesSetUnderARotatedScaledParentLandWhereAsked()
+    {
+        using var world = new TestWorld();
+        var parent = new SceneObject("p");
+        parent.Transform.LocalPosition = new Vector3(-6, 9, 0);
+        parent.Transform.LocalEulerAngles = new Vector3(0, 0, 30);
+        parent.Transform.LocalScale = new Vector3(2, 2, 1);
+        var child = new SceneObject("c");
+        child.SetParent(parent, worldPositionStays: false);
+
+        child.Transform.Position = new Vector3(4, 5, 0);
+        child.Transform.EulerAngles = new Vector3(0, 0, 75);
+
+        Near(new Vector3(4, 5, 0), child.Transform.Position);
+        Near(new Vector3(0, 0, 75), child.Transform.EulerAngles);
+        Near(new Vector3(0, 0, 45), child.Transform.LocalEulerAngles);
+        Near(new Vector3(2, 2, 1), child.Transform.LossyScale);
+        Near(new Vector3(4, 5, 0), parent.Transform.TransformPoint(child.Transform.LocalPosition));
+        Near(child.Transform.LocalPosition, parent.Transform.InverseTransformPoint(new Vector3(4, 5, 0)));
+        // A vector turns and scales but does not move.
+        Near(new Vector3(2 * MathF.Cos(MathF.PI / 6), 2 * MathF.Sin(MathF.PI / 6), 0), parent.Transform.TransformVector(Vector3.UnitX));
+    }
+
+    [Fact]
+    public void ReparentingUnderARotatedScaledParentKeepsTheWorldPoseUnlessAskedNotTo()
+    {
+        using var world = new TestWorld();
+        var parent = new SceneObject("p");
+        parent.Transform.LocalPosition = new Vector3(3, -2, 0);
+        parent.Transform.LocalEulerAngles = new Vector3(0, 0, 60);
+        parent.Transform.LocalScale = new Vector3(2, 2, 1);
+        var child = new SceneObject("c");
+        child.Transform.LocalPosition = new Vector3(5, 7, 0);
+        child.Transform.LocalEulerAngles = new Vector3(0, 0, 10);
+
+        child.SetParent(parent);
+
+        Near(new Vector3(5, 7, 0), child.Transform.Position);
+        Near(new Vector3(0, 0, 10), child.Transform.EulerAngles);
+        Near(new Vector3(0.5f, 0.5f, 1), child.Transform.LocalScale);
+
+        var other = new SceneObject("o");
+        other.Transform.LocalPosition = new Vector3(1, 0, 0);
+        other.SetParent(parent, worldPositionStays: false);
+        Near(new Vector3(3 + 2 * MathF.Cos(MathF.PI / 3), -2 + 2 * MathF.Sin(MathF.PI / 3), 0), other.Transform.Position);
+    }
 }
