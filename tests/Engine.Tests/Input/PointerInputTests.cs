@@ -311,4 +311,131 @@ public sealed class PointerInputTests : IDisposable
         Pointer(270, 480, true);
         Assert.Equal(button.PressedTint, image.Tint);
     }
+    /// <summary>Logs each event with the object it reached, its component number on that object and the event's positions.</summary>
+    private sealed class Positions : Behaviour, IPointerPressHandler, IPointerReleaseHandler, IPointerClickHandler
+    {
+        public List<string> Log { get; set; } = [];
+
+        public int Number { get; set; }
+
+        public bool Throws { get; set; }
+
+        private void Add(string kind, PointerEvent p)
+        {
+            Log.Add($"{Name}#{Number} {kind} {p.Position} {p.ScreenPosition} {p.Delta}");
+            if (Throws)
+                throw new InvalidOperationException($"{Name}#{Number} failed");
+        }
+
+        public void OnPointerPress(PointerEvent p) => Add("press", p);
+
+        public void OnPointerRelease(PointerEvent p) => Add("release", p);
+
+        public void OnPointerClick(PointerEvent p) => Add("click", p);
+    }
+
+    /// <summary>Two buttons side by side meeting at the window's centre column (x = 270), A left of it with a label child.</summary>
+    private (Button A, Button B) SideBySide(List<string> clicks)
+    {
+        var canvas = ui.Canvas();
+        var a = CountingButton(canvas, "A", new Vector2(200, 200), new Vector2(-100, 0), clicks);
+        UiWorld.Image(a, "ALabel", new Vector2(40, 40), new Vector2(80, 60));
+        var b = CountingButton(canvas, "B", new Vector2(200, 200), new Vector2(100, 0), clicks);
+        UiWorld.Image(canvas, "Plain", new Vector2(200, 200), new Vector2(-100, 200));
+        ui.Step();
+        return (a, b);
+    }
+
+    public static TheoryData<float, float, string[]> Releases => new()
+    {
+        // released at this window pixel after a press at (266, 480) on A, the clicks
+        { 268, 484, new[] { "A" } },
+        { 274, 480, new string[0] },
+        { 267, 451, new[] { "A" } },
+        { 266, 420, new string[0] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Releases))]
+    public void AClickNeedsTheReleaseOverThePressedClickTarget(float x, float y, string[] clicks)
+    {
+        // A's label (window 250..270, 440..460) passes the click on to A; B and a plain image above A stop it.
+        var seen = new List<string>();
+        var (a, _) = SideBySide(seen);
+        ui.World.System<PointerInput>().DragThreshold = 100;
+
+        Pointer(266, 480, true);
+        Assert.True(a.IsPressed);
+        Pointer(x, y, false);
+
+        Assert.Equal(clicks, seen);
+        Assert.False(a.IsPressed);
+    }
+
+    [Fact]
+    public void ReleaseAndClickCarryTheReleasePositionAndItsDelta()
+    {
+        var canvas = ui.Canvas();
+        var card = UiWorld.Image(canvas, "Card", new Vector2(400, 400));
+        card.SceneObject.AddComponent<Positions>().Log = log;
+        ui.Step();
+
+        Pointer(262, 476, true);
+        Pointer(266, 478, false);
+
+        // Two canvas units per pixel, y up: (262, 476) is (524, 968); the release moved (4, 2) pixels.
+        Assert.Equal([
+            "Card#0 press <524, 968> <262, 476> <0, 0>",
+            "Card#0 release <532, 964> <266, 478> <8, -4>",
+            "Card#0 click <532, 964> <266, 478> <8, -4>",
+        ], log);
+    }
+
+    public static TheoryData<string, string[]> Deliveries => new()
+    {
+        // what happens to the target's handlers, what they then hear of one tap
+        { "none", ["Card#1 press", "Card#2 press", "Card#3 press", "Card#1 release", "Card#2 release", "Card#3 release", "Card#1 click", "Card#2 click", "Card#3 click"] },
+        { "second disabled", ["Card#1 press", "Card#3 press", "Card#1 release", "Card#3 release", "Card#1 click", "Card#3 click"] },
+        { "first throws", ["Card#1 press", "Card#2 press", "Card#3 press", "Card#1 release", "Card#2 release", "Card#3 release", "Card#1 click", "Card#2 click", "Card#3 click"] },
+        { "all disabled", ["Canvas#0 press", "Canvas#0 release", "Canvas#0 click"] },
+        { "deactivated after press", ["Card#1 press", "Card#2 press", "Card#3 press"] },
+        { "second disabled after press", ["Card#1 press", "Card#2 press", "Card#3 press", "Card#1 release", "Card#3 release", "Card#1 click", "Card#3 click"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Deliveries))]
+    public void AnEventReachesEveryEnabledHandlerOfItsTargetInComponentOrder(string change, string[] expected)
+    {
+        var canvas = ui.Canvas();
+        var fallback = canvas.SceneObject.AddComponent<Positions>();
+        fallback.Log = log;
+        var card = UiWorld.Image(canvas, "Card", new Vector2(400, 400));
+        var handlers = Enumerable.Range(1, 3).Select(n =>
+        {
+            var h = card.SceneObject.AddComponent<Positions>();
+            (h.Log, h.Number) = (log, n);
+            return h;
+        }).ToArray();
+        switch (change)
+        {
+            case "second disabled": handlers[1].Enabled = false; break;
+            case "first throws": handlers[0].Throws = true; break;
+            case "all disabled":
+                foreach (var h in handlers)
+                    h.Enabled = false;
+                break;
+        }
+        ui.Step();
+        using var capture = new LogCapture();
+
+        Pointer(270, 480, true);
+        if (change == "deactivated after press")
+            card.SceneObject.SetActive(false);
+        if (change == "second disabled after press")
+            handlers[1].Enabled = false;
+        Pointer(270, 480, false);
+
+        Assert.Equal(expected, log.Select(e => string.Join(' ', e.Split(' ').Take(2))));
+        Assert.Equal(change == "first throws" ? 3 : 0, capture.Texts(LogLevel.Error).Count(t => t.Contains("Card#1 failed")));
+    }
 }

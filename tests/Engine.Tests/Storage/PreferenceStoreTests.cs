@@ -66,6 +66,9 @@ public sealed class PreferenceStoreTests : IDisposable
     [InlineData("[1, 2]")]
     [InlineData("{\"a\": [1]}")]
     [InlineData("\u0000\u0001garbage")]
+    [InlineData("{\"a\": 1, \"b\": [1]}")]
+    [InlineData("{\"b\": \"x\", \"a\": 2.5}")]
+    [InlineData("{\"b\": \"x\", \"c\": null, \"a\": 1}")]
     public void CorruptFileIsKeptAsideAndTheStoreStartsEmpty(string content)
     {
         Directory.CreateDirectory(folder);
@@ -74,7 +77,9 @@ public sealed class PreferenceStoreTests : IDisposable
 
         var store = new PreferenceStore(FilePath);
 
+        // Nothing read before the bad key survives: a half-read file would mix old and default values.
         Assert.False(store.HasKey("a"));
+        Assert.False(store.HasKey("b"));
         Assert.True(capture.Contains(LogLevel.Error, "could not be read"));
         var aside = Assert.Single(Directory.GetFiles(folder, "preferences.json.corrupt-*"));
         Assert.Equal(content, File.ReadAllText(aside));
@@ -96,5 +101,60 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.True(capture.Contains(LogLevel.Error, "could not be written"));
         Assert.Equal(1, store.GetInt("a"));
         Assert.True(store.IsDirty);
+    }
+    public static TheoryData<string, bool> Changes => new()
+    {
+        // what is done after a flush, whether the store then has changes to write
+        { "set int", true },
+        { "set string", true },
+        { "delete a key it has", true },
+        { "delete a key it lacks", false },
+        { "delete all", true },
+        { "read", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void OnlyAChangeMakesTheStoreDirty(string change, bool dirty)
+    {
+        var store = new PreferenceStore(FilePath);
+        store.SetInt("a", 1);
+        store.SetString("b", "two");
+        store.Flush();
+
+        switch (change)
+        {
+            case "set int": store.SetInt("a", 9); break;
+            case "set string": store.SetString("c", "x"); break;
+            case "delete a key it has": store.DeleteKey("b"); break;
+            case "delete a key it lacks": store.DeleteKey("z"); break;
+            case "delete all": store.DeleteAll(); break;
+            default: _ = (store.GetInt("a"), store.GetString("b"), store.HasKey("z")); break;
+        }
+
+        Assert.Equal(dirty, store.IsDirty);
+    }
+
+    [Fact]
+    public void DeletionsReachTheFileAtTheNextFlush()
+    {
+        var store = new PreferenceStore(FilePath);
+        store.SetInt("a", 1);
+        store.SetString("b", "two");
+        store.SetInt("c", 3);
+        store.Flush();
+
+        store.DeleteKey("b");
+        store.Flush();
+        var reopened = new PreferenceStore(FilePath);
+        Assert.Equal((true, false, true), (reopened.HasKey("a"), reopened.HasKey("b"), reopened.HasKey("c")));
+
+        reopened.DeleteAll();
+        Assert.False(reopened.HasKey("a"));
+        Assert.Equal(7, reopened.GetInt("c", 7));
+        reopened.Flush();
+        var emptied = new PreferenceStore(FilePath);
+        Assert.Equal((false, false), (emptied.HasKey("a"), emptied.HasKey("c")));
+        Assert.Equal("{}", File.ReadAllText(FilePath).Trim());
     }
 }
