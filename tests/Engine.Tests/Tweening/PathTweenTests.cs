@@ -58,4 +58,36 @@ public class PathTweenTests
         Assert.InRange(steps.Max() / steps.Min(), 1f, 1.15f);
         Assert.Equal(new Vector3(10, 10, 0), mover.LocalPosition);
     }
+    /// <summary>A mover at world (3, 4) under a parent offset to (50, 20) and turned a quarter counter-clockwise.</summary>
+    private static Transform MoverUnderTurnedParent()
+    {
+        var parent = new SceneObject("parent");
+        parent.Transform.LocalPosition = new Vector3(50, 20, 0);
+        parent.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
+        var mover = new SceneObject("mover");
+        mover.SetParent(parent);
+        mover.Transform.Position = new Vector3(3, 4, 0);
+        return mover.Transform;
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AWorldPathMovesThroughWorldPointsAndALocalPathThroughItsParentsPoints(bool world)
+    {
+        using var w = new TweenWorld();
+        var mover = MoverUnderTurnedParent();
+        var start = world ? mover.Position : mover.LocalPosition;
+        // One straight segment, so the point a quarter along is known exactly.
+        Vector3[] line = [start + new Vector3(8, 0, 0)];
+        Vector3 Read() => world ? mover.Position : mover.LocalPosition;
+        (world ? mover.TweenPath(line, 1f) : mover.TweenLocalPath(line, 1f)).SetEase(Ease.Linear);
+
+        w.Step();
+        Assert.True(Vector3.Distance(start + new Vector3(0.5f, 0, 0), Read()) < 1e-3f, $"{Read()}");
+        w.Seconds(0.1875f);
+        Assert.True(Vector3.Distance(start + new Vector3(2, 0, 0), Read()) < 1e-3f, $"{Read()}");
+        w.Seconds(0.75f);
+        Assert.True(Vector3.Distance(line[0], Read()) < 1e-3f, $"{Read()}");
+    }
 }

@@ -182,4 +182,29 @@ public class SequenceTests
         w.Seconds(1f);
         Assert.Equal(1f, w.Value);
     }
+    [Fact]
+    public void ADelayedTweenInASequenceWaitsItsDelayAndReadsItsStartThen()
+    {
+        using var w = new TweenWorld();
+        w.Value = 2f;
+        var sequence = Sequence.Create()
+            .AppendInterval(0.25f)
+            .Append(Linear(() => w.Value, a => w.Value = a, 6f, 1f).SetDelay(0.5f).OnStart(() => w.Log.Add($"start {w.Value}")))
+            .AppendCallback(() => w.Log.Add("after"));
+        Assert.Equal(1.75f, sequence.Duration);
+
+        w.Seconds(0.5f);
+        w.Value = 4f; // changed while the tween waits: it starts from here
+        w.Seconds(0.1875f);
+        Assert.Empty(w.Log.Take());
+        Assert.Equal(4f, w.Value);
+
+        w.Seconds(0.0625f);
+        Assert.Equal(["start 4"], w.Log.Take());
+        w.Seconds(0.25f);
+        Assert.Equal(4.5f, w.Value, 4);
+        w.Seconds(0.75f);
+        Assert.Equal(["after"], w.Log.Take());
+        Assert.Equal(6f, w.Value, 4);
+    }
 }

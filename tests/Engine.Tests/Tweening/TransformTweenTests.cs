@@ -66,4 +66,24 @@ public class TransformTweenTests
         w.Seconds(0.5f);
         Assert.Equal((to % 360 + 360) % 360, t.LocalEulerAngles.Z, 2);
     }
+    // Sampled off the midpoint, where a turn the long way round (630 for -90, 450 for 90) would show the same angle.
+    [Theory]
+    [InlineData(0f, 270f, 0.25f, 337.5f)]
+    [InlineData(0f, 270f, 0.75f, 292.5f)]
+    [InlineData(0f, -270f, 0.25f, 22.5f)]
+    [InlineData(10f, 700f, 0.25f, 2.5f)]    // 700 is 340: a turn of -30
+    [InlineData(30f, 200f, 0.25f, 72.5f)]   // 170: just short of the half turn, the positive way
+    [InlineData(200f, 30f, 0.25f, 157.5f)]
+    public void AShortestTurnSampledAtAQuarterNeverGoesTheLongWayRound(float from, float to, float at, float expected)
+    {
+        using var w = new TweenWorld();
+        var t = new SceneObject("spinner").Transform;
+        t.LocalEulerAngles = new Vector3(0, 0, from);
+        t.TweenLocalEulerAngles(new Vector3(0, 0, to), 1f, RotateMode.Shortest).SetEase(Ease.Linear);
+
+        w.Seconds(at);
+
+        var angle = (t.LocalEulerAngles.Z % 360 + 360) % 360;
+        Assert.True(MathF.Abs(angle - expected) < 0.05f || MathF.Abs(angle - expected) > 359.95f, $"{angle}, expected {expected}");
+    }
 }

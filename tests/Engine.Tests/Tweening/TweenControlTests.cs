@@ -224,4 +224,42 @@ public class TweenControlTests
         w.Step(2);
         Assert.False(tween.IsActive);
     }
+    [Theory]
+    [InlineData(true, 1f, false)]
+    [InlineData(true, 5f, true)]
+    [InlineData(false, 1f, false)]
+    [InlineData(false, 2f, true)]
+    public void GotoTheEndCompletesOnceAndAutoKillThenKills(bool autoKill, float time, bool andPlay)
+    {
+        using var w = new TweenWorld();
+        var tween = w.To(4f, 1f).SetAutoKill(autoKill).OnComplete(() => w.Log.Add("complete")).OnKill(() => w.Log.Add("kill"));
+        w.Seconds(0.25f);
+
+        tween.Goto(time, andPlay);
+
+        Assert.Equal(4f, w.Value);
+        Assert.Equal(autoKill ? ["complete", "kill"] : ["complete"], w.Log.Take());
+        Assert.Equal(!autoKill, tween.IsActive);
+        Assert.False(tween.IsPlaying);
+        tween.Goto(time, andPlay);
+        w.Seconds(0.25f);
+        Assert.Empty(w.Log.Take());
+    }
+
+    [Fact]
+    public void GotoBeforeTheEndOfACompletedKeptTweenReplaysItsCompletion()
+    {
+        using var w = new TweenWorld();
+        var tween = w.To(4f, 1f).SetEase(Ease.Linear).SetAutoKill(false).OnComplete(() => w.Log.Add("complete"));
+        tween.Goto(1f);
+        Assert.True(tween.IsComplete);
+
+        tween.Goto(0.75f, andPlay: true);
+        Assert.False(tween.IsComplete);
+        Assert.Equal(3f, w.Value, 4);
+        w.Seconds(0.25f);
+
+        Assert.Equal(["complete", "complete"], w.Log.Take());
+        Assert.True(tween.IsComplete);
+    }
 }

@@ -145,4 +145,22 @@ public class TweenTimingTests
         Assert.Equal(8f, w.Value);
         Assert.Equal(1, done);
     }
+    // Frames of 1/16 s; a delay ending inside a frame leaves the rest of that frame to the tween.
+    [Theory]
+    [InlineData(0.09375f, 2, 0.03125f)]  // 3/32 s: the second frame overshoots by 1/32
+    [InlineData(0.09375f, 3, 0.09375f)]
+    [InlineData(0.0625f, 1, 0f)]         // ends exactly on a frame: the tween starts there
+    [InlineData(0.0625f, 2, 0.0625f)]
+    [InlineData(0.25f, 4, 0f)]
+    public void TheFrameThatEndsADelayPlaysWhatIsLeftOfIt(float delay, int frames, float elapsed)
+    {
+        using var w = new TweenWorld();
+        var tween = w.To(1f, 1f).SetEase(Ease.Linear).SetDelay(delay).OnStart(() => w.Log.Add("start"));
+
+        w.Step(frames);
+
+        Assert.Equal(elapsed, w.Value, 5);
+        Assert.Equal(elapsed, tween.Elapsed, 5);
+        Assert.Equal(frames * TweenWorld.Frame >= delay ? ["start"] : [], w.Log.Take());
+    }
 }
