@@ -334,4 +334,54 @@ public sealed class DrawTests : IDisposable
         root.Raycast(new Vector2(270, 480), hits);
         Assert.Equal(["Child", "Panel"], hits.Select(h => h.SceneObject.Name));
     }
+    // Three lines of 11, 33 and 22 pixels at 20 pixels a line in a 200 × 100 pixel rectangle at the window's top-left.
+    [Theory]
+    [InlineData(TextAlignment.TopLeft, 1f, new[] { 0f, 0, 0, 20, 0, 40 })]
+    [InlineData(TextAlignment.Center, 1f, new[] { 94.5f, 20, 83.5f, 40, 89, 60 })]
+    [InlineData(TextAlignment.BottomRight, 1f, new[] { 189f, 40, 167, 60, 178, 80 })]
+    [InlineData(TextAlignment.TopLeft, 1.5f, new[] { 0f, 5, 0, 35, 0, 65 })]
+    public void EachLineOfALabelStandsBelowTheOneBefore(TextAlignment alignment, float spacing, float[] expected)
+    {
+        var canvas = ui.Canvas();
+        var rect = UiWorld.Rect(canvas, "Text", new Vector2(400, 200), anchorMin: new Vector2(0, 1), pivot: new Vector2(0, 1));
+        var label = rect.SceneObject.AddComponent<Label>();
+        label.FontSize = 40;
+        label.LineSpacing = spacing;
+        label.Alignment = alignment;
+        label.Text = "a\nbbb\ncc";
+
+        var commands = Frame().Commands.ToArray();
+
+        Assert.Equal(["a", "bbb", "cc"], commands.Select(c => c.Text));
+        Assert.Equal(expected, commands.SelectMany(c => new[] { c.Position.X, c.Position.Y }));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AnImageUnderATurnedParentDrawsEveryCornerInPlaceWithItsColourTintAndGroupAlpha(bool tinted)
+    {
+        var canvas = ui.Canvas();
+        var turn = UiWorld.Rect(canvas, "Turn", new Vector2(10, 10), new Vector2(100, 50));
+        turn.LocalEulerAngles = new Vector3(0, 0, 90);
+        turn.SceneObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
+        var image = UiWorld.Image(turn, "Image", new Vector2(200, 100), color: new Color(1, 0.6f, 0.2f, 1));
+        if (tinted)
+            image.Tint = new Color(0.2f, 1, 1, 0.8f);
+
+        // The parent sits at canvas (640, 1010) and turns the image's corners a quarter counter-clockwise.
+        Vector2[] corners = [new(345, 505), new(295, 505), new(295, 405), new(345, 405)];
+        var colour = tinted ? new Color32(51, 153, 51, 102) : new Color32(255, 153, 51, 128);
+        for (var frame = 0; frame < 2; frame++)
+        {
+            // The second frame draws the kept mesh: it must match the first.
+            var vertices = Frame().Vertices.ToArray();
+            Assert.Equal(corners.Length, vertices.Length);
+            for (var i = 0; i < corners.Length; i++)
+            {
+                Assert.True(Vector2.Distance(corners[i], vertices[i].Position) < 1e-3f, $"corner {i}: {vertices[i].Position}");
+                Assert.Equal(colour, vertices[i].Color);
+            }
+        }
+    }
 }

@@ -20,7 +20,12 @@ public sealed class LayoutGroupTests : IDisposable
         grid.Padding = new Padding(5, 0, 7, 3);
         var cells = new List<RectTransform>();
         for (var i = 0; i < 6; i++)
+        {
             cells.Add(UiWorld.Rect(panel, $"Cell{i}", new Vector2(1, 1), pivot: i == 0 ? Vector2.Zero : null));
+            // A child without a rectangle takes no cell.
+            if (i == 2)
+                new SceneObject("Plain").SetParent(panel.SceneObject, worldPositionStays: false);
+        }
         cells[5].SceneObject.SetActive(false);
         return (panel, grid, cells);
     }
@@ -40,6 +45,11 @@ public sealed class LayoutGroupTests : IDisposable
         { GridCorner.LowerLeft, GridAxis.Horizontal, GridConstraint.Flexible, [5, 77, 115, 77, 225, 77, 5, 7, 115, 7] },
         { GridCorner.UpperLeft, GridAxis.Vertical, GridConstraint.FixedRowCount, [5, 7, 5, 77, 115, 7, 115, 77, 225, 7] },
         { GridCorner.UpperLeft, GridAxis.Horizontal, GridConstraint.FixedColumnCount, [5, 7, 115, 7, 5, 77, 115, 77, 5, 147] },
+        { GridCorner.LowerRight, GridAxis.Horizontal, GridConstraint.Flexible, [225, 77, 115, 77, 5, 77, 225, 7, 115, 7] },
+        { GridCorner.UpperLeft, GridAxis.Vertical, GridConstraint.Flexible, [5, 7, 5, 77, 5, 147, 5, 217, 5, 287] },
+        { GridCorner.UpperRight, GridAxis.Vertical, GridConstraint.FixedColumnCount, [115, 7, 115, 77, 115, 147, 5, 7, 5, 77] },
+        { GridCorner.LowerLeft, GridAxis.Vertical, GridConstraint.FixedRowCount, [5, 77, 5, 7, 115, 77, 115, 7, 225, 77] },
+        { GridCorner.LowerRight, GridAxis.Horizontal, GridConstraint.FixedRowCount, [225, 77, 115, 77, 5, 77, 225, 7, 115, 7] },
     };
 
     [Theory]
@@ -102,5 +112,56 @@ public sealed class LayoutGroupTests : IDisposable
         // Four glyphs of 11 units; two lines of 20.
         Assert.Equal(new Vector2(44, 40), rect.Rect.Size);
         Assert.Equal(new Vector2(44 - 1080, 40), rect.SizeDelta);
+    }
+
+    // A label "abcd", a label "ab" and a grid of two 100 × 50 cells, in that order, each on or off: the fitted size.
+    [Theory]
+    [InlineData(true, true, true, 100f, 100f)]
+    [InlineData(true, true, false, 44f, 20f)]
+    [InlineData(false, true, false, 22f, 20f)]
+    [InlineData(false, false, true, 100f, 100f)]
+    [InlineData(false, false, false, 10f, 10f)]
+    public void AFitterSizesByTheFirstEnabledGroupElseTheFirstEnabledElement(bool firstOn, bool secondOn, bool gridOn, float width, float height)
+    {
+        var canvas = ui.Canvas();
+        var rect = UiWorld.Rect(canvas, "Box", new Vector2(10, 10));
+        var first = rect.SceneObject.AddComponent<Label>();
+        var second = rect.SceneObject.AddComponent<Label>();
+        (first.FontSize, first.Text, second.FontSize, second.Text) = (20, "abcd", 20, "ab");
+        var grid = rect.SceneObject.AddComponent<GridLayout>();
+        grid.CellSize = new Vector2(100, 50);
+        grid.Constraint = GridConstraint.FixedColumnCount;
+        grid.ConstraintCount = 1;
+        UiWorld.Rect(rect, "A", Vector2.One);
+        UiWorld.Rect(rect, "B", Vector2.One);
+        var fitter = rect.SceneObject.AddComponent<ContentSizeFitter>();
+        fitter.HorizontalFit = FitMode.PreferredSize;
+        (first.Enabled, second.Enabled, grid.Enabled) = (firstOn, secondOn, gridOn);
+
+        ui.Step();
+
+        Assert.Equal(new Vector2(width, height), rect.Rect.Size);
+    }
+
+    [Theory]
+    [InlineData(FitMode.Unconstrained, FitMode.PreferredSize, 10f, 100f)]
+    [InlineData(FitMode.PreferredSize, FitMode.Unconstrained, 100f, 10f)]
+    [InlineData(FitMode.Unconstrained, FitMode.Unconstrained, 10f, 10f)]
+    public void AFitterSizesOnlyTheAxesItIsAskedTo(FitMode horizontal, FitMode vertical, float width, float height)
+    {
+        var canvas = ui.Canvas();
+        var rect = UiWorld.Rect(canvas, "Box", new Vector2(10, 10));
+        var grid = rect.SceneObject.AddComponent<GridLayout>();
+        grid.CellSize = new Vector2(100, 50);
+        grid.Constraint = GridConstraint.FixedColumnCount;
+        grid.ConstraintCount = 1;
+        UiWorld.Rect(rect, "A", Vector2.One);
+        UiWorld.Rect(rect, "B", Vector2.One);
+        var fitter = rect.SceneObject.AddComponent<ContentSizeFitter>();
+        (fitter.HorizontalFit, fitter.VerticalFit) = (horizontal, vertical);
+
+        ui.Step();
+
+        Assert.Equal(new Vector2(width, height), rect.Rect.Size);
     }
 }

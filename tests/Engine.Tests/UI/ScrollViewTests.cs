@@ -107,4 +107,45 @@ public sealed class ScrollViewTests : IDisposable
         ui.Host.StepSeconds(1);
         Assert.Equal(settled, content.AnchoredPosition.Y, 2);
     }
+    [Theory]
+    [InlineData(0.135f, 200f)]
+    [InlineData(0.5f, -150f)]
+    public void ReleasedContentCoastsSlowerEveryFrameAtItsDecelerationRate(float rate, float speed)
+    {
+        view.Inertia = true;
+        view.DecelerationRate = rate;
+        content.AnchoredPosition = new Vector2(0, 300);
+        ui.Step();
+        view.Velocity = new Vector2(0, speed);
+        var positions = new List<float> { content.AnchoredPosition.Y };
+
+        for (var i = 0; i < 60; i++)
+        {
+            ui.Step();
+            positions.Add(content.AnchoredPosition.Y);
+        }
+
+        var steps = positions.Zip(positions.Skip(1), (a, b) => b - a).ToList();
+        Assert.All(steps, s => Assert.Equal(MathF.Sign(speed), MathF.Sign(s)));
+        Assert.All(steps.Zip(steps.Skip(1)), p => Assert.True(MathF.Abs(p.Second) < MathF.Abs(p.First), $"{p.First} then {p.Second}"));
+        // After one second the speed is the rate times what it was; the distance is near the integral of that decay
+        // (a little under it: each frame moves at the speed it ends with).
+        Assert.Equal(speed * rate, view.Velocity.Y, 1);
+        var travelled = (positions[^1] - positions[0]) / (speed * (1 - rate) / -MathF.Log(rate));
+        Assert.InRange(travelled, 0.95f, 1f);
+    }
+
+    [Fact]
+    public void WithoutInertiaReleasedContentStopsWhereItWasLet()
+    {
+        view.Inertia = false;
+        content.AnchoredPosition = new Vector2(0, 300);
+        ui.Step();
+        view.Velocity = new Vector2(0, 200);
+
+        ui.Step(10);
+
+        Assert.Equal(300, content.AnchoredPosition.Y, 3);
+        Assert.Equal(Vector2.Zero, view.Velocity);
+    }
 }
