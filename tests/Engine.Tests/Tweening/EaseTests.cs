@@ -95,4 +95,70 @@ public class EaseTests
         w.Seconds(0.5f);
         Assert.Equal(2f, w.Value, 4);
     }
+    public static TheoryData<Ease, Ease, Ease> Families => new()
+    {
+        // in, out, in-out
+        { Ease.InSine, Ease.OutSine, Ease.InOutSine },
+        { Ease.InQuad, Ease.OutQuad, Ease.InOutQuad },
+        { Ease.InCubic, Ease.OutCubic, Ease.InOutCubic },
+        { Ease.InQuart, Ease.OutQuart, Ease.InOutQuart },
+        { Ease.InQuint, Ease.OutQuint, Ease.InOutQuint },
+        { Ease.InExpo, Ease.OutExpo, Ease.InOutExpo },
+        { Ease.InCirc, Ease.OutCirc, Ease.InOutCirc },
+        { Ease.InBack, Ease.OutBack, Ease.InOutBack },
+        { Ease.InElastic, Ease.OutElastic, Ease.InOutElastic },
+        { Ease.InBounce, Ease.OutBounce, Ease.InOutBounce },
+    };
+
+    // Off the midpoint, where each half of an in-out formula shows: an out ease mirrors its in ease, an in-out ease
+    // mirrors itself about (0.5, 0.5), and (but for back and elastic, whose in-out shapes differ) its first half is
+    // the in ease at double speed.
+    [Theory]
+    [MemberData(nameof(Families))]
+    public void EachFamilyMirrorsItselfAwayFromTheMidpoint(Ease @in, Ease @out, Ease inOut)
+    {
+        foreach (var t in new[] { 0.1f, 0.25f, 0.3f, 0.45f })
+        {
+            Assert.Equal(1f - EaseFunctions.Evaluate(@in, 1f - t), EaseFunctions.Evaluate(@out, t), 4);
+            Assert.Equal(1f - EaseFunctions.Evaluate(inOut, t), EaseFunctions.Evaluate(inOut, 1f - t), 4);
+            if (inOut is not (Ease.InOutBack or Ease.InOutElastic))
+                Assert.Equal(EaseFunctions.Evaluate(@in, 2f * t) / 2f, EaseFunctions.Evaluate(inOut, t), 4);
+        }
+    }
+
+    // InOutBack overshoots by the 1.525-times-larger constant; InOutElastic swings with the period 4.5.
+    [Theory]
+    [InlineData(Ease.InOutBack, 0.25f, -0.0996818f)]
+    [InlineData(Ease.InOutElastic, 0.25f, 0.0119694f)]
+    [InlineData(Ease.InOutElastic, 0.4f, -0.1174616f)]
+    [InlineData(Ease.OutBounce, 0.2f, 0.3025f)]
+    [InlineData(Ease.OutBounce, 0.8f, 0.94f)]
+    [InlineData(Ease.OutBounce, 0.95f, 0.9845313f)]
+    public void TheShapedEasesHitTheirClosedFormsOffTheMidpoint(Ease ease, float t, float expected)
+    {
+        Assert.Equal(expected, EaseFunctions.Evaluate(ease, t), 4);
+    }
+
+    // Flat tangents make each segment a smoothstep, 3u² - 2u³, whose cubic term the quarter points show.
+    [Theory]
+    [InlineData(0.25f, 0.15625f)]
+    [InlineData(0.75f, 0.84375f)]
+    [InlineData(1.25f, 0.84375f)]
+    [InlineData(1.75f, 0.15625f)]
+    [InlineData(-1f, 0f)]
+    [InlineData(2f, 0f)]
+    public void ACurveWithFlatTangentsEasesInAndOutOfEachKey(float time, float expected)
+    {
+        var curve = new Curve(new CurveKey(1, 1, 0, 0), new CurveKey(0, 0, 0, 0), new CurveKey(2, 0, 0, 0));
+        Assert.Equal(expected, curve.Evaluate(time), 5);
+    }
+
+    [Theory]
+    [InlineData(-1f)]
+    [InlineData(0.5f)]
+    [InlineData(3f)]
+    public void ACurveOfOneKeyHoldsItsValue(float time)
+    {
+        Assert.Equal(0.7f, new Curve(new CurveKey(0.5f, 0.7f, 3, -3)).Evaluate(time), 5);
+    }
 }

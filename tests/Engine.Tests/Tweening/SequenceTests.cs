@@ -207,4 +207,67 @@ public class SequenceTests
         Assert.Equal(["after"], w.Log.Take());
         Assert.Equal(6f, w.Value, 4);
     }
+    [Fact]
+    public void AnEasedSequenceMovesItsTimelineByTheEase()
+    {
+        using var w = new TweenWorld();
+        Sequence.Create().Append(Linear(() => w.Value, a => w.Value = a, 1f, 1f)).SetEase(Ease.InQuad);
+
+        w.Seconds(0.25f);
+        Assert.Equal(0.0625f, w.Value, 4);
+        w.Seconds(0.5f);
+        Assert.Equal(0.5625f, w.Value, 4);
+    }
+
+    [Theory]
+    [InlineData(2, 2f, 0f)]
+    [InlineData(-1, 1f, 1f)]
+    public void ALoopingTweenInASequencePlaysItsPassesButAnEndlessOneOnlyOne(int loops, float duration, float end)
+    {
+        using var w = new TweenWorld();
+        using var capture = new LogCapture();
+        var sequence = Sequence.Create().Append(Linear(() => w.Value, a => w.Value = a, 1f, 1f).SetLoops(loops, LoopType.Yoyo));
+
+        Assert.Equal(duration, sequence.Duration);
+        Assert.Equal(loops < 0, capture.Contains(LogLevel.Warning, "endless loops"));
+        w.Seconds(0.25f);
+        Assert.Equal(0.25f, w.Value, 4);
+        w.Seconds(1f);
+        Assert.Equal(loops < 0 ? 1f : 0.75f, w.Value, 4);
+        w.Seconds(1f);
+        Assert.Equal(end, w.Value, 4);
+    }
+
+    [Fact]
+    public void CallbacksInsertedOutOfOrderFireInTimeOrderWhenOneFrameCrossesThem()
+    {
+        using var w = new TweenWorld();
+        Sequence.Create()
+            .InsertCallback(0.5f, () => w.Log.Add("c"))
+            .InsertCallback(0.125f, () => w.Log.Add("a"))
+            .InsertCallback(0.25f, () => w.Log.Add("b"))
+            .AppendInterval(1f);
+
+        w.World.Step(0.75f, 0.75);
+
+        Assert.Equal(["a", "b", "c"], w.Log.Take());
+    }
+
+    [Fact]
+    public void AChildsCompletionFiresOnceWhenTheSequencePassesItsEnd()
+    {
+        using var w = new TweenWorld();
+        var sequence = Sequence.Create()
+            .Append(Linear(() => w.Value, a => w.Value = a, 1f, 0.25f).OnComplete(() => w.Log.Add("child")))
+            .AppendInterval(1f)
+            .SetAutoKill(false);
+
+        w.Seconds(0.5f);
+        Assert.Equal(["child"], w.Log.Take());
+        w.Seconds(0.5f);
+        sequence.Goto(0.75f);
+        sequence.Goto(0.1f);
+        sequence.Goto(0.75f);
+        Assert.Empty(w.Log.Take());
+    }
 }

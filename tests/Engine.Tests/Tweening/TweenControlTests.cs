@@ -262,4 +262,130 @@ public class TweenControlTests
         Assert.Equal(["complete", "complete"], w.Log.Take());
         Assert.True(tween.IsComplete);
     }
+    [Fact]
+    public void PauseHoldsTheValueAndPlayGoesOnFromThere()
+    {
+        using var w = new TweenWorld();
+        var tween = w.To(1f, 1f).SetEase(Ease.Linear);
+        w.Seconds(0.25f);
+
+        tween.Pause();
+        w.Seconds(0.5f);
+        Assert.Equal(0.25f, w.Value, 4);
+        Assert.False(tween.IsPlaying);
+
+        tween.Play();
+        w.Seconds(0.25f);
+        Assert.Equal(0.5f, w.Value, 4);
+        Assert.True(tween.IsPlaying);
+    }
+
+    [Fact]
+    public void PlayingACompletedKeptTweenLeavesItStopped()
+    {
+        using var w = new TweenWorld();
+        var tween = w.To(1f, 0.25f).SetAutoKill(false).OnComplete(() => w.Log.Add("complete"));
+        w.Seconds(0.5f);
+
+        tween.Play();
+        w.Seconds(0.25f);
+
+        Assert.False(tween.IsPlaying);
+        Assert.Equal(["complete"], w.Log.Take());
+    }
+
+    [Fact]
+    public void CompleteLeavesEndlessLoopsAlone()
+    {
+        using var w = new TweenWorld();
+        var tween = w.To(1f, 1f).SetEase(Ease.Linear).SetLoops(-1).OnComplete(() => w.Log.Add("complete"));
+        w.Seconds(0.25f);
+
+        tween.Complete();
+
+        Assert.Equal(0.25f, w.Value, 4);
+        Assert.True(tween.IsPlaying);
+        Assert.Empty(w.Log.Take());
+    }
+
+    [Fact]
+    public void KillWithCompletionShowsTheEndThenCompletesThenKills()
+    {
+        using var w = new TweenWorld();
+        var tween = w.To(4f, 1f).OnComplete(() => w.Log.Add($"complete {w.Value}")).OnKill(() => w.Log.Add("kill"));
+        w.Seconds(0.25f);
+
+        tween.Kill(complete: true);
+
+        Assert.Equal(["complete 4", "kill"], w.Log.Take());
+        Assert.False(tween.IsActive);
+    }
+
+    [Fact]
+    public void AStartCallbackThatKillsItsTweenKeepsItsSetterFromRunning()
+    {
+        using var w = new TweenWorld();
+        w.Value = 2f;
+        Tween tween = default;
+        tween = w.To(4f, 1f).OnStart(() => tween.Kill()).OnUpdate(() => w.Log.Add("update"));
+
+        w.Step(3);
+
+        Assert.Equal(2f, w.Value);
+        Assert.Empty(w.Log.Take());
+        Assert.False(tween.IsActive);
+    }
+
+    [Fact]
+    public void ATweenWhoseTargetIsDestroyedIsKilledWithoutCompleting()
+    {
+        using var w = new TweenWorld();
+        var obj = new SceneObject("Mover");
+        var tween = obj.Transform.TweenLocalPositionX(5f, 1f).OnComplete(() => w.Log.Add("complete")).OnKill(() => w.Log.Add("kill"));
+        w.Seconds(0.25f);
+
+        // The object goes in the frame's destroy phase, after its tweens ran.
+        EngineObject.Destroy(obj);
+        w.Step();
+        var x = obj.Transform.LocalPosition.X;
+        w.Step(2);
+
+        Assert.Equal(["kill"], w.Log.Take());
+        Assert.Equal(x, obj.Transform.LocalPosition.X);
+        Assert.False(tween.IsActive);
+    }
+
+    [Fact]
+    public void ARetargetedTweenLeavesItsOldTargetAndIdWhicheverPlaceItHeldThere()
+    {
+        using var w = new TweenWorld();
+        var (a, b) = (new object(), new object());
+        // The first of a key's tweens is moved, so the key's list loses its first entry and its last one moves up.
+        var first = w.To(1f, 1f).SetTarget(a).SetId("x");
+        var second = w.To(1f, 1f).SetTarget(a).SetId("x");
+        var third = w.To(1f, 1f).SetTarget(a).SetId("x");
+        first.SetTarget(b).SetId("y");
+
+        Assert.Equal(2, Tween.Kill(a));
+        Assert.True(first.IsActive);
+        Assert.False(second.IsActive || third.IsActive);
+        Assert.Equal(0, Tween.Kill("x"));
+        Assert.True(Tween.IsTweening(b));
+        Assert.Equal(1, Tween.Kill("y"));
+        Assert.False(first.IsActive);
+        Assert.False(Tween.IsTweening(b));
+    }
+
+    [Fact]
+    public void ATweenWithoutCallbacksRunsToItsEndWithoutLoggingAnything()
+    {
+        using var w = new TweenWorld();
+        using var capture = new LogCapture();
+        w.To(1f, 0.25f);
+        w.To(1f, 0.25f).SetAutoKill(false).Kill(complete: true);
+
+        w.Seconds(0.5f);
+
+        Assert.Empty(capture.Texts(LogLevel.Error));
+    }
 }
