@@ -1,5 +1,7 @@
 using System.Numerics;
 using Mixling.Engine;
+using Mixling.Engine.Tests.UI;
+using Mixling.Engine.UI;
 using Probe = Mixling.Engine.Tests.Core.LifecycleTests.Probe;
 
 namespace Mixling.Engine.Tests.Core;
@@ -192,5 +194,137 @@ public class HierarchyTests
         parent.Find("c")!.SiblingIndex = index;
 
         Assert.Equal(order, Names(parent.Children));
+    }
+    [Fact]
+    public void ReorderingRootsMovesThemInTheWorldsList()
+    {
+        using var world = new TestWorld();
+        var roots = new[] { new SceneObject("a"), new SceneObject("b"), new SceneObject("c") };
+
+        roots[2].SetAsFirstSibling();
+        roots[1].SiblingIndex = 2;
+
+        Assert.Equal(["c", "a", "b"], Names(world.World.RootObjects));
+        Assert.Equal(["a", "b", "c"], roots.Select(r => r.Name));
+        Assert.Equal([1, 2, 0], roots.Select(r => r.SiblingIndex));
+    }
+
+    [Fact]
+    public void ReorderingAGridsChildrenLaysThemOutAgain()
+    {
+        using var ui = new UiWorld();
+        var grid = UiWorld.Rect(ui.Canvas(), "Grid", new Vector2(300, 100)).SceneObject.AddComponent<GridLayout>();
+        grid.CellSize = new Vector2(100, 100);
+        var cells = Enumerable.Range(0, 3).Select(i => UiWorld.Rect(grid, $"Cell{i}", Vector2.One)).ToArray();
+        ui.Step();
+        var firstPlace = cells[0].AnchoredPosition;
+
+        cells[2].SceneObject.SetAsFirstSibling();
+        ui.Step();
+
+        Assert.Equal(firstPlace, cells[2].AnchoredPosition);
+        Assert.Equal(firstPlace + new Vector2(100, 0), cells[0].AnchoredPosition);
+    }
+
+    [Fact]
+    public void AddingARectangleReplacesThePlainTransformAndKeepsEveryWorldPlace()
+    {
+        using var world = new TestWorld();
+        var parent = new SceneObject("p");
+        parent.Transform.LocalPosition = new Vector3(10, 5, 0);
+        parent.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
+        var child = new SceneObject("c");
+        child.SetParent(parent, worldPositionStays: false);
+        child.Transform.LocalPosition = new Vector3(2, 0, 0);
+        var plain = parent.Transform;
+        Assert.True(Vector3.Distance(new Vector3(10, 7, 0), child.Transform.Position) < 1e-3f);
+
+        var rect = parent.AddComponent<RectTransform>();
+        rect.LocalPosition = new Vector3(20, 5, 0);
+
+        Assert.Same(rect, parent.Transform);
+        Assert.Same(rect, parent.Components[0]);
+        Assert.True(plain.IsDestroyed);
+        Assert.Same(rect, parent.GetComponent<Transform>());
+        Assert.True(Vector3.Distance(new Vector3(20, 7, 0), child.Transform.Position) < 1e-3f, $"{child.Transform.Position}");
+    }
+
+    [Fact]
+    public void FindWalksNamesSkippingEmptyAndDotPartsAndPathNamesTheWayDown()
+    {
+        using var world = new TestWorld();
+        var a = new SceneObject("a");
+        var b = new SceneObject("b");
+        b.SetParent(a);
+        var c = new SceneObject("c");
+        c.SetParent(b);
+
+        Assert.Same(a, a.Find("."));
+        Assert.Same(a, a.Find(""));
+        Assert.Same(c, a.Find("b/c"));
+        Assert.Same(c, a.Find("./b//c/"));
+        Assert.Same(c, a.Find("b/./c"));
+        Assert.Null(a.Find("b/x"));
+        Assert.Null(a.Find("c"));
+        Assert.Equal("a/b/c", c.Path);
+        Assert.Equal("a", a.Path);
+    }
+
+    /// <summary>A tag component for the searches below.</summary>
+    public sealed class Tag : Component
+    {
+    }
+
+    [Fact]
+    public void ComponentSearchesGoDepthFirstAndSkipInactiveObjectsUnlessAsked()
+    {
+        using var world = new TestWorld();
+        var root = new SceneObject("root");
+        var off = new SceneObject("off");
+        off.SetParent(root);
+        off.SetActive(false);
+        off.AddComponent<Tag>();
+        var deep = new SceneObject("deep");
+        deep.SetParent(off);
+        deep.AddComponent<Tag>();
+        var on = new SceneObject("on");
+        on.SetParent(root);
+        on.AddComponent<Tag>();
+        var onChild = new SceneObject("onChild");
+        onChild.SetParent(on);
+        onChild.AddComponent<Tag>();
+
+        Assert.Same(on, root.GetComponentInChildren<Tag>()!.SceneObject);
+        Assert.Same(off, root.GetComponentInChildren<Tag>(includeInactive: true)!.SceneObject);
+        Assert.Null(off.GetComponentInChildren<Tag>());
+        var found = new List<Tag>();
+        root.GetComponentsInChildren(found);
+        Assert.Equal(["on", "onChild"], found.Select(t => t.SceneObject.Name));
+        found.Clear();
+        root.GetComponentsInChildren(found, includeInactive: true);
+        Assert.Equal(["off", "deep", "on", "onChild"], found.Select(t => t.SceneObject.Name));
+        var plain = new SceneObject("plain");
+        plain.SetParent(on);
+        Assert.Same(on.GetComponent<Tag>(), plain.GetComponentInParent<Tag>());
+        Assert.Same(onChild.GetComponent<Tag>(), onChild.GetComponentInParent<Tag>());
+        Assert.Null(root.GetComponentInParent<Tag>());
+    }
+
+    [Fact]
+    public void APersistentRootTakesItsWholeTreeOutOfTheScenesAndSoDoesWhatJoinsIt()
+    {
+        using var world = new TestWorld();
+        var root = new SceneObject("keeper");
+        var child = new SceneObject("child");
+        child.SetParent(root);
+        var grandchild = new SceneObject("grandchild");
+        grandchild.SetParent(child);
+
+        grandchild.MarkPersistent();
+        var joining = new SceneObject("joining");
+        joining.SetParent(child);
+
+        Assert.True(root.IsPersistent);
+        Assert.Equal([-1, -1, -1, -1], new[] { root, child, grandchild, joining }.Select(o => o.Scene));
     }
 }

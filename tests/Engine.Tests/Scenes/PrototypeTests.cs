@@ -190,4 +190,22 @@ public class PrototypeTests
         var e = Assert.Throws<SceneDataException>(() => world.World.Assets.Load<FixtureConfig>("config/bad.json"));
         Assert.Contains("scene objects cannot be referenced from here", e.Message);
     }
+    [Fact]
+    public void APrototypesWholeTreeIsInertAndCannotMoveInOrOut()
+    {
+        using var world = WorldWithHolder();
+        var popup = FromScene(world, "Popup").SceneObject;
+        var blocker = popup.Find("Blocker")!;
+        var sceneObject = world.World.Find("Holder")!;
+
+        Assert.True(blocker.IsPrototype);
+        Assert.Equal((-1, -1), (popup.Scene, blocker.Scene));
+        Assert.Throws<InvalidOperationException>(() => popup.SetParent(sceneObject));
+        Assert.Throws<InvalidOperationException>(() => blocker.SetParent(null));
+        Assert.Throws<InvalidOperationException>(() => sceneObject.SetParent(popup));
+        Assert.Throws<InvalidOperationException>(() => EngineObject.Destroy(blocker));
+        Assert.Same(popup, blocker.Parent);
+        Assert.Null(sceneObject.Parent);
+        Assert.Equal([blocker], popup.Children);
+    }
 }
