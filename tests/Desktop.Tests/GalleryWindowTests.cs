@@ -4,7 +4,10 @@ using Mixling.Tests;
 
 namespace Mixling.Desktop.Tests;
 
-/// <summary>The art gallery scene in the real window: the skins drawn from the rig and the animations playing.</summary>
+/// <summary>
+/// The art gallery scene in the real window: the skins drawn from the rig, the animations playing, and each page of
+/// sprites, backgrounds and test ads behind its tab. The screenshots stay in the test output's artifacts/.
+/// </summary>
 [Collection(DisplayFixture.Name)]
 public sealed class GalleryWindowTests(VirtualDisplay display)
 {
