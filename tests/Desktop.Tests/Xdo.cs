@@ -15,6 +15,15 @@ public static class Xdo
         [.. Run(display, "search", "--onlyvisible", "--name", $"^{windowName}$").Split('\n', StringSplitOptions.RemoveEmptyEntries)
             .Select(id => ulong.Parse(id.Trim(), System.Globalization.CultureInfo.InvariantCulture))];
 
+    /// <summary>The window's position on the screen and its size in pixels.</summary>
+    public static (int X, int Y, int Width, int Height) Geometry(string display, ulong window)
+    {
+        var values = Run(display, "getwindowgeometry", "--shell", Text((long)window)).Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(line => line.Split('=')).Where(kv => kv.Length == 2)
+            .ToDictionary(kv => kv[0].Trim(), kv => int.Parse(kv[1].Trim(), System.Globalization.CultureInfo.InvariantCulture));
+        return (values["X"], values["Y"], values["WIDTH"], values["HEIGHT"]);
+    }
+
     /// <summary>Gives the window the keyboard focus, as clicking it under a window manager would.</summary>
     public static void Focus(string display, ulong window) => Run(display, "windowfocus", "--sync", Text((long)window));
 

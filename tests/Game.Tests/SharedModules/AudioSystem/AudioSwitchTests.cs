@@ -38,6 +38,7 @@ public sealed class AudioSwitchTests
     public void NothingSoundsBeforeInit()
     {
         using var game = new GameHarness([typeof(AudioManager).Assembly]);
+        game.SceneWoken += _ => game.World.Find("Boot")?.SetActive(false);
         game.Load((int)SceneId.Load);
         var audio = AudioManager.Ins!;
         Assert.False(audio.MusicEnabled || audio.SoundEnabled);

@@ -2,8 +2,8 @@ namespace Mixling.Game.Tests.SharedModules.LoadScene;
 
 /// <summary>
 /// The shipped game headless, started in its Load scene with the persistent managers and covers, and with the
-/// switches read as start-up reads them. Until the scenes' own entry components exist, <see cref="OpenOnLoad"/>
-/// stands in for them by opening the cover that the request chose when the next scene arrives.
+/// switches read as start-up reads them. The scenes' entry objects ("Boot") are kept from starting, so a test
+/// drives every change itself; <see cref="OpenOnLoad"/> opens the cover when the next scene arrives, as an entry does.
 /// </summary>
 internal static class ShippedGame
 {
@@ -11,6 +11,7 @@ internal static class ShippedGame
     {
         var game = new GameHarness([typeof(AudioManager).Assembly]);
         Time.TargetFrameRate = 60;
+        game.SceneWoken += _ => game.World.Find("Boot")?.SetActive(false);
         beforeInit?.Invoke(game);
         game.Load((int)SceneId.Load);
         AudioManager.Ins!.Init();

@@ -1,0 +1,61 @@
+using System.Diagnostics;
+
+namespace Mixling.Desktop.Tests;
+
+/// <summary>The game's first scene change in the real window: the cover closes over Load and opens on Home, with sound.</summary>
+[Collection(DisplayFixture.Name)]
+public sealed class SceneChangeWindowTests
+{
+    private const string WindowName = "Mixling";
+    private static readonly TimeSpan patience = TimeSpan.FromSeconds(30);
+
+    // The skeletal cover's ground colour (skeletons/Transition.json).
+    private static readonly (byte R, byte G, byte B) coverColor = (0x9B, 0x6B, 0xFF);
+
+    [Fact]
+    public void TheCoverHidesLoadThenUncoversHomeAndTheMusicAndItsWhooshAreHeard()
+    {
+        Assert.True(SinkRecording.Unavailable() is null, SinkRecording.Unavailable());
+        var folder = Directory.CreateTempSubdirectory("mixling-fb-").FullName;
+        try
+        {
+            using var display = VirtualDisplay.Start($"-fbdir {folder}");
+            var screen = new LiveScreen(folder);
+            var quiet = SinkRecording.RecordLevel(0.8, () => { });
+            using var app = new AppRun(display.Name, "--quit-after", "40");
+            Assert.True(app.WaitForLine("Load: scene started", patience) is not null, app.Output);
+            var (x, y, width, height) = Xdo.Geometry(display.Name, Xdo.Find(display.Name, WindowName));
+            var points = new List<(int, int)>();
+            for (var row = 0; row < 12; row++)
+            {
+                for (var column = 0; column < 8; column++)
+                    points.Add((x + (column * 2 + 1) * width / 16, y + (row * 2 + 1) * height / 24));
+            }
+
+            // The cover's share of the window, sampled as fast as the file reads, while the change is heard.
+            var shares = new List<double>();
+            var clock = Stopwatch.StartNew();
+            var level = SinkRecording.RecordLevel(6, () =>
+            {
+                while (clock.Elapsed < TimeSpan.FromSeconds(5.5))
+                    shares.Add(screen.Sample(points).Count(c => Near(c, coverColor)) / (double)points.Count);
+            });
+            Assert.True(app.WaitForLine("Home: scene started", patience) is not null, app.Output);
+
+            var covered = shares.FindIndex(s => s >= 0.9);
+            Assert.True(shares[0] < 0.05, $"The cover shows before the change: {shares[0]:P0}.");
+            Assert.True(covered > 0, $"No sample showed the window covered; the most was {shares.Max():P0} of {shares.Count} samples.");
+            Assert.True(shares[^1] < 0.05, $"The cover still shows at the end: {shares[^1]:P0}.");
+            Assert.True(quiet < -60, $"The sink was not quiet before the run: {quiet:0.0} dBFS.");
+            Assert.True(level > -40, $"The change was not heard: {level:0.0} dBFS.\n{app.Output}");
+            Assert.DoesNotContain(app.Lines, l => l.Contains("[Error]", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static bool Near((byte R, byte G, byte B) a, (byte R, byte G, byte B) b) =>
+        Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B) <= 24;
+}
