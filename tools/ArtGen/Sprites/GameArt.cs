@@ -11,7 +11,7 @@ internal static class GameArt
     public static SpriteSheet Build()
     {
         var sheet = new SpriteSheet("game", "the option grid, the progress steps, the loading bar and the completion effect", 2048);
-        sheet.Add("option_tile", 240, 250, "a tile of the option grid (the option's icon on top); stretch to the cell", (p, w, h) => Card(p, w, h, Ink.White, 44), [64, 72, 64, 64])
+        sheet.Add("option_tile", 240, 250, "a tile of the option grid (the option's icon on top, about 190 across); drawn at 240 × 250 it fills a cell of that size", (p, w, h) => Card(p, w, h, Ink.White, 44), [64, 72, 64, 64])
             .Add("option_tile_selected", 240, 250, "the picked tile's frame, over the tile", SelectedTile, [64, 72, 64, 64])
             .Add("option_none", 170, 170, "the none tile's icon: hides the part", NoneIcon)
             .Add("badge_ad", 150, 90, "ad badge on a tile that needs a rewarded ad (top-right corner)", AdBadge)

@@ -11,9 +11,9 @@ internal static class TestAds
 {
     public static IEnumerable<Picture> Build() =>
     [
-        new("sprites/ads/interstitial.png", 1080, 1920, "test interstitial ad, full screen", (p, w, h) => FullScreen(p, w, h, "Interstitial", "Install", countdown: false)),
+        new("sprites/ads/interstitial.png", 1080, 1920, "test interstitial ad, full screen; its close cross is centred at (960, 150), about 60 across, and its Install button spans x 180 to 900, y 1250 to 1380", (p, w, h) => FullScreen(p, w, h, "Interstitial", "Install", countdown: false)),
         new("sprites/ads/rewarded.png", 1080, 1920, "test rewarded ad, full screen; the ring at the top right (centre 930, 150, radius 70) is left empty for the countdown", (p, w, h) => FullScreen(p, w, h, "Rewarded", "Watch to the end to earn the reward", countdown: true)),
-        new("sprites/ads/app_open.png", 1080, 1920, "test app-open ad, full screen", (p, w, h) => FullScreen(p, w, h, "App open", "Continue to the app", countdown: false)),
+        new("sprites/ads/app_open.png", 1080, 1920, "test app-open ad, full screen; its close cross is centred at (960, 150) and its Continue button spans x 180 to 900, y 1250 to 1380", (p, w, h) => FullScreen(p, w, h, "App open", "Continue to the app", countdown: false)),
         new("sprites/ads/banner.png", 1080, 168, "test banner ad along the bottom edge (320 × 50 at 3.4×)", Banner),
         new("sprites/ads/mrec.png", 900, 750, "test medium rectangle ad (300 × 250 at 3×)", MediumRectangle),
     ];
