@@ -18,7 +18,7 @@ internal static class GameArt
             .Add("step_icon", 120, 126, "a progress step; white, tinted by the screen for completed, in progress and incomplete", StepIcon)
             .Add("step_bubble", 170, 156, "the bubble over the current step", Bubble)
             .Add("step_line", 60, 44, "the line that joins the steps; stretch sideways", StepLine, [22, 20, 22, 20])
-            .Add("loading_frame", 200, 100, "loading bar frame and track (the fill runs inside it); stretch sideways to 560", LoadingFrame, [50, 48, 50, 48])
+            .Add("loading_frame", 200, 100, "loading bar frame and track; stretch sideways to 580: its track is then 540 wide, 20 in from each end, so the 520-wide fill sits 10 inside it", LoadingFrame, [50, 48, 50, 48])
             .Add("loading_fill", 100, 64, "loading bar fill; its width shows the progress (0 to 520)", LoadingFill, [32, 30, 32, 30])
             .Add("loading_marker", 120, 120, "the marker that rides the fill's leading edge", Marker)
             .Add("fx_burst", 520, 520, "completion effect: the burst behind the word", Burst)
