@@ -53,7 +53,7 @@ public class ShippedSceneDrawTests
             }
             host.Step();
             var kept = Frame.Of(host.World.DrawList);
-            var shown = VisibleDrawing.Of(host.World.DrawList);
+            var shown = VisibleDrawing.Of(host.World.DrawList, host.World.TextMeasurer);
 
             foreach (var graphic in graphics)
                 graphic.MarkMeshDirty();
@@ -63,7 +63,7 @@ public class ShippedSceneDrawTests
             draw.CullsOutsideMasks = false;
             draw.Step();
             draw.CullsOutsideMasks = true;
-            Assert.Equal(VisibleDrawing.Of(host.World.DrawList), shown);
+            Assert.Equal(VisibleDrawing.Of(host.World.DrawList, host.World.TextMeasurer), shown);
         }
     }
 }

@@ -5,17 +5,17 @@ using Mixling.Engine.Rendering;
 namespace Mixling.Tests;
 
 /// <summary>
-/// What a draw list puts on screen, in order: each text line, and each triangle that reaches into the scissor in
-/// force (whole pixels covering the intersected clips, as the host cuts them) with its texture and scissor. Two
-/// lists that differ only by triangles the scissor hides, or by how meshes were grouped into commands, give equal
-/// sequences.
+/// What a draw list puts on screen, in order: each triangle and each text line that reaches into the scissor in
+/// force (whole pixels covering the intersected clips, as the host cuts them), with its scissor. A text line
+/// reaches by its measured box (width by size, turned about its position). Two lists that differ only by what the
+/// scissor hides, or by how meshes were grouped into commands, give equal sequences.
 /// </summary>
 public static class VisibleDrawing
 {
     /// <summary>One text line (<see cref="Text"/> set) or one triangle, with the scissor it is drawn in.</summary>
     public readonly record struct Item(Rectangle? Scissor, DrawCommand? Text, Texture? Texture, Vertex A, Vertex B, Vertex C);
 
-    public static List<Item> Of(DrawList list)
+    public static List<Item> Of(DrawList list, ITextMeasurer measurer)
     {
         var seen = new List<Item>();
         var clips = new Stack<RectangleF>();
@@ -33,7 +33,8 @@ public static class VisibleDrawing
                     clips.Pop();
                     break;
                 case DrawCommandKind.Text:
-                    seen.Add(new Item(scissor, command, null, default, default, default));
+                    if (scissor is not { } clip || TextReaches(clip, command, measurer))
+                        seen.Add(new Item(scissor, command, null, default, default, default));
                     break;
                 case DrawCommandKind.Mesh:
                     for (var i = 0; i < command.IndexCount; i += 3)
@@ -55,6 +56,19 @@ public static class VisibleDrawing
         var left = (int)MathF.Floor(r.Left);
         var top = (int)MathF.Floor(r.Top);
         return new Rectangle(left, top, Math.Max(0, (int)MathF.Ceiling(r.Right) - left), Math.Max(0, (int)MathF.Ceiling(r.Bottom) - top));
+    }
+
+    private static bool TextReaches(Rectangle s, DrawCommand text, ITextMeasurer measurer)
+    {
+        var size = measurer.Measure(text.Font, text.Text!, text.Size, text.Spacing);
+        var (sin, cos) = MathF.SinCos(text.Rotation * MathF.PI / 180f);
+        var origin = text.Position;
+        Vector2 Turn(float x, float y) => origin + new Vector2(x * cos - y * sin, x * sin + y * cos);
+        var a = Turn(0, 0);
+        var b = Turn(size.X, 0);
+        var c = Turn(size.X, size.Y);
+        var d = Turn(0, size.Y);
+        return Reaches(s, a, b, c) || Reaches(s, a, c, d);
     }
 
     private static bool Reaches(Rectangle s, Vector2 a, Vector2 b, Vector2 c)

@@ -8,7 +8,8 @@ namespace Mixling.Engine.UI;
 /// rectangle's width (a word longer than the width keeps its own line). <see cref="FontSize"/> is in canvas
 /// units and is one line's height at <see cref="LineSpacing"/> 1. Lines are measured with the world's text
 /// measurer and kept until the text, size, font or width changes, so a steady label allocates nothing. Labels
-/// draw text commands, not meshes, so mesh effects do not reach them.
+/// draw text commands, not meshes, so mesh effects do not reach them. Below a mask, a label whose lines (with a
+/// margin of one font size) lie wholly outside the clip draws nothing.
 /// </summary>
 public sealed class Label : Graphic, ILayoutElement
 {
@@ -131,18 +132,39 @@ public sealed class Label : Graphic, ILayoutElement
             _ => r.Y + total,
         };
         var column = (int)alignment % 3;
+        if (context.IsCulling && context.IsOutsideClip(TextBounds(r, top, total, column), m))
+            return;
         for (var i = 0; i < lines.Count; i++)
         {
-            var x = column switch
-            {
-                0 => r.X,
-                1 => r.Center.X - widths[i] * 0.5f,
-                _ => r.XMax - widths[i],
-            };
+            var x = LineLeft(r, column, i);
             var y = top - i * lineHeight - (lineHeight - fontSize) * 0.5f;
             var pixel = context.ToPixels(Vector2.Transform(new Vector2(x, y), m));
             context.List.AddText(lines[i], font, pixel, fontSize * pixelsPerUnit, characterSpacing * pixelsPerUnit, colour, rotation);
         }
+    }
+
+    private float LineLeft(Rect r, int column, int line) => column switch
+    {
+        0 => r.X,
+        1 => r.Center.X - widths[line] * 0.5f,
+        _ => r.XMax - widths[line],
+    };
+
+    /// <summary>
+    /// The measured lines' box with a margin of one font size on every side: glyphs may reach past their advance
+    /// and their line, and masks cull a label only when even this lies outside.
+    /// </summary>
+    private Rect TextBounds(Rect r, float top, float total, int column)
+    {
+        var left = float.MaxValue;
+        var right = float.MinValue;
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var x = LineLeft(r, column, i);
+            left = MathF.Min(left, x);
+            right = MathF.Max(right, x + widths[i]);
+        }
+        return Rect.FromMinMax(new Vector2(left - fontSize, top - total - fontSize), new Vector2(right + fontSize, top + fontSize));
     }
 
     /// <summary>Breaks the text into lines again when anything they depend on changed.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mixling.Engine.Rendering;
 using Mixling.Engine.UI;
 
 namespace Mixling.Engine.Tests.UI;
@@ -120,21 +121,45 @@ public sealed class MaskCullingTests : IDisposable
         Assert.Equal([1], Drawn());
     }
 
+    private Label AddLabel(string text, Vector2 position, Vector2 size)
+    {
+        var label = UiWorld.Rect(content, text, size, position).SceneObject.AddComponent<Label>();
+        label.Text = text;
+        label.FontSize = 40;
+        return label;
+    }
+
     [Fact]
-    public void CulledAndUnculledListsShowTheSameTrianglesWhileTheContentMoves()
+    public void ALabelIsLeftOutOnlyWhenItsTextLiesWhollyOutside()
+    {
+        AddLabel("in view", Vector2.Zero, new Vector2(300, 50));
+        // A narrow rectangle 300 units left of the viewport, centring 32 letters of 22 units: they reach 52 units in.
+        AddLabel("this line is long enough to show", new Vector2(-500, 0), new Vector2(10, 50));
+        AddLabel("out of view", new Vector2(0, -400), new Vector2(300, 50));
+        ui.Step();
+        var texts = ui.World.DrawList.Commands.ToArray().Where(c => c.Kind == DrawCommandKind.Text).Select(c => c.Text);
+        Assert.Equal(["in view", "this line is long enough to show"], texts);
+    }
+
+    [Fact]
+    public void CulledAndUnculledListsShowTheSameTrianglesAndTextWhileTheContentMoves()
     {
         for (var i = 0; i < 30; i++)
-            AddItem(content, i, new Vector2(i % 5 * 90 - 180, 250 - i / 5 * 90), new Vector2(80, 80)).Transform.LocalEulerAngles = new Vector3(0, 0, i * 7);
+        {
+            var item = AddItem(content, i, new Vector2(i % 5 * 90 - 180, 250 - i / 5 * 90), new Vector2(80, 80));
+            item.Transform.LocalEulerAngles = new Vector3(0, 0, i * 7);
+            AddLabel($"row {i}", item.RectTransform.AnchoredPosition, new Vector2(80, 30)).Transform.LocalEulerAngles = new Vector3(0, 0, i * 11);
+        }
         var system = ui.World.System<UIDrawSystem>();
         for (var frame = 0; frame < 12; frame++)
         {
             content.AnchoredPosition = new Vector2(frame * 13 - 60, frame * 37);
             ui.Step();
             var culled = ui.World.DrawList.VertexCount;
-            var shown = VisibleDrawing.Of(ui.World.DrawList);
+            var shown = VisibleDrawing.Of(ui.World.DrawList, ui.World.TextMeasurer);
             system.CullsOutsideMasks = false;
             system.Step();
-            Assert.Equal(VisibleDrawing.Of(ui.World.DrawList), shown);
+            Assert.Equal(VisibleDrawing.Of(ui.World.DrawList, ui.World.TextMeasurer), shown);
             Assert.True(culled < ui.World.DrawList.VertexCount, "some items are out of view");
             system.CullsOutsideMasks = true;
         }
