@@ -41,14 +41,22 @@ if (display is null)
 }
 Console.WriteLine($"{timer.Describe()}; {Environment.ProcessorCount} cores, load average {File.ReadAllText("/proc/loadavg").Trim()}");
 var allMet = true;
-foreach (var name in names)
+try
 {
-    allMet &= name switch
+    foreach (var name in names)
     {
-        "ui" => ScreenBenches.Ui(timer, shots),
-        "skeletal" => ScreenBenches.Skeletal(timer, shots),
-        _ => ScreenBenches.ShippedScenes().Aggregate(true, (met, scene) => ScreenBenches.Scene(timer, scene, 59.5) & met),
-    };
+        allMet &= name switch
+        {
+            "ui" => ScreenBenches.Ui(timer, shots),
+            "skeletal" => ScreenBenches.Skeletal(timer, shots),
+            _ => ScreenBenches.ShippedScenes().Aggregate(true, (met, scene) => ScreenBenches.Scene(timer, scene, 59.5) & met),
+        };
+    }
+}
+catch (Exception e) when (e is OperationCanceledException or InvalidOperationException)
+{
+    Console.Error.WriteLine(e.Message);
+    return 1;
 }
 Console.WriteLine($"load average after: {File.ReadAllText("/proc/loadavg").Trim()}");
 Console.WriteLine(allMet ? "every goal met" : "some goal NOT met");

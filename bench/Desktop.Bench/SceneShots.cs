@@ -21,16 +21,14 @@ public static class SceneShots
         world.TextMeasurer = renderer.TextMeasurer;
         Rng.Seed(1);
         var index = BuildIndex(scene);
-        Scenes.LoadAsync(index);
         Directory.CreateDirectory(folder);
         var clock = 0.0;
-        for (var i = 0; Scenes.ActiveIndex != index; i++)
-        {
-            if (i == 600)
-                throw new InvalidOperationException($"'{scene}' did not load.");
+        var load = Scenes.LoadAsync(index);
+        while (!load.IsDone && !host.ShouldClose)
             world.Step(1f / 60f, clock += 1.0 / 60);
-        }
-        for (var frame = 1; frame <= frames.Max(); frame++)
+        if (load.Failed)
+            throw new InvalidOperationException($"'{scene}' did not load.");
+        for (var frame = 1; frame <= frames.Max() && !host.ShouldClose; frame++)
         {
             world.ScreenSize = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             world.Step(1f / 60f, clock += 1.0 / 60);

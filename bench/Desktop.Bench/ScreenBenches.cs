@@ -31,7 +31,7 @@ public static class ScreenBenches
         Console.WriteLine($"ui screen: {BenchScreen.Count} elements, {list.CommandCount} draw commands, {list.VertexCount} vertices, {list.IndexCount} indices");
         var clock = 0.0;
         var results = timer.Run(
-            ("  engine window (step + layout + draw list + drawing)", () => host.Frame()),
+            ("  engine window (step + layout + draw list + drawing)", FrameOf(host)),
             ("  raw raylib loop (same primitives)", raw.Frame),
             ("  world step alone (layout + draw list, no drawing)", () => host.World.Step(1f / 60f, clock += 1.0 / 60)));
         if (shots is not null)
@@ -57,7 +57,7 @@ public static class ScreenBenches
         using var raw = new RawMeshes(frame);
         Console.WriteLine($"skeletal screen: 10 characters, {frame.CommandCount} draw commands, {frame.VertexCount} vertices, {frame.IndexCount} indices");
         var results = timer.Run(
-            ("  engine window (animation + layout + draw list + drawing)", () => host.Frame()),
+            ("  engine window (animation + layout + draw list + drawing)", FrameOf(host)),
             ("  raw raylib meshes (the same vertices, sent again each frame)", raw.Frame));
         if (shots is not null)
         {
@@ -86,7 +86,7 @@ public static class ScreenBenches
             Console.WriteLine($"  {list.CommandCount} draw commands, {list.VertexCount} vertices, {list.IndexCount} indices");
             var clock = host.Realtime;
             var results = timer.Run(
-                ("  every frame drawn, unpaced", () => host.Frame()),
+                ("  every frame drawn, unpaced", FrameOf(host)),
                 ("  world step alone (no drawing)", () => host.World.Step(1f / 60f, clock += 1.0 / 60)));
             Console.WriteLine(results[1]);
             drawn = results[0];
@@ -95,9 +95,10 @@ public static class ScreenBenches
         using var app = Load(new DesktopOptions { Audio = false }, scene);
         var frames = 0;
         var drawnBefore = app.FramesDrawn;
+        var appFrame = FrameOf(app);
         void AppFrame()
         {
-            app.Frame();
+            appFrame();
             frames++;
         }
         var paced = timer.Run(("  as the app runs it (60 fps pacing, unchanged frames skipped)", AppFrame))[0];
@@ -120,14 +121,24 @@ public static class ScreenBenches
     private static DesktopHost Load(DesktopOptions options, string scene)
     {
         var host = BenchWindow.Open(options) ?? throw new InvalidOperationException("No window.");
-        var index = SceneShots.BuildIndex(scene);
-        Scenes.LoadAsync(index);
-        while (Scenes.ActiveIndex != index && host.Frame())
+        var load = Scenes.LoadAsync(SceneShots.BuildIndex(scene));
+        while (!load.IsDone)
+            FrameOf(host)();
+        if (load.Failed)
         {
+            host.Dispose();
+            throw new InvalidOperationException($"'{scene}' did not load.");
         }
         host.Frame();
         return host;
     }
+
+    /// <summary>One frame of the window; a closed window or a signal ends the benchmark instead of spinning on.</summary>
+    private static Action FrameOf(DesktopHost host) => () =>
+    {
+        if (!host.Frame())
+            throw new OperationCanceledException("The window was closed.");
+    };
 
     private static bool Report(IReadOnlyList<WindowTimer.Result> results)
     {
