@@ -10,6 +10,7 @@ var benches = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
     ["skeletal"] = SkeletalBench.Run,
     ["depth"] = DepthBench.Run,
     ["scenes"] = SceneBench.Run,
+    ["scenechange"] = SceneChangeBench.Run,
 };
 var chosen = args.Length == 0 ? benches.Keys.ToArray() : args;
 foreach (var name in chosen)
