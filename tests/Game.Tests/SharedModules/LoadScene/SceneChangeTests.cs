@@ -110,6 +110,24 @@ public sealed class SceneChangeTests : IDisposable
     }
 
     [Fact]
+    public void TheProgressFormCleansUpAtOnceAndCoversBeforeTheSceneIsLetIn()
+    {
+        LeaveWorkRunning();
+        var cover = ShippedGame.Loader.Transition!;
+
+        ShippedGame.Loader.LoadScene(SceneId.Battle, p => log.Add($"progress {p} covered {cover.SceneObject.ActiveSelf}"), () => log.Add("complete"));
+        Assert.Equal(["tween killed, task pending True", "listener heard", "progress 0 covered False"], log.Take());
+
+        // The load waits at 0.9 while the cover closes (0.4 s), then the scene comes in under it.
+        game.Step(20);
+        Assert.Empty(log.Entries);
+        Assert.True(cover.SceneObject.ActiveSelf);
+        Assert.True(game.StepUntil(() => log.Entries.Contains("complete"), 5));
+        Assert.Equal(["progress 0.9 covered True", "loaded 3, task pending False", "complete"], log.Take());
+        Assert.Equal(SceneId.Battle, ShippedGame.Loader.CurrentSceneId);
+    }
+
+    [Fact]
     public void AnUnknownTypeCleansUpAtOnceAndLoadsWithoutACover()
     {
         LeaveWorkRunning();
