@@ -12,8 +12,9 @@ namespace Mixling.Engine.Desktop;
 /// (its audio system refills the streams), and the draw list is drawn, unless the window is minimised or the list
 /// is the same as the one on screen (then only input is polled) and nothing asks for a redraw (a resize, an
 /// expose, a restore, a screenshot). The loop ends when
-/// the window is closed, <see cref="Application.Quit"/> is called, or the process gets SIGINT or SIGTERM;
-/// disposing the host then runs the quit hooks before anything native is torn down.
+/// the window is closed, <see cref="Application.Quit"/> is called, or the process gets SIGINT, SIGTERM or SIGHUP;
+/// disposing the host then runs the quit hooks before anything native is torn down. A lost display connection runs
+/// the quit hooks and the save, then exits (<see cref="DisplayLoss"/>).
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
@@ -47,7 +48,9 @@ public sealed class DesktopHost : IDisposable
         [
             PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal),
             PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal),
+            PosixSignalRegistration.Create(PosixSignal.SIGHUP, OnSignal),
         ];
+        DisplayLoss.Install(world.Quit);
         exposeWatch = ExposeWatch.Open();
         lastFrame = limiter.Now;
     }

@@ -23,12 +23,12 @@ internal sealed unsafe class NativeAudioData : IDisposable
     /// <summary>The extension with its dot (".ogg", ".wav", ".mp3"), which picks the decoder.</summary>
     public string FileType { get; }
 
-    public static NativeAudioData Read(string path)
+    /// <param name="fileType">The file's extension with its dot.</param>
+    public static NativeAudioData Copy(byte[] bytes, string fileType)
     {
-        var bytes = File.ReadAllBytes(path);
         var data = (byte*)NativeMemory.Alloc((nuint)Math.Max(1, bytes.Length));
         bytes.CopyTo(new Span<byte>(data, bytes.Length));
-        return new NativeAudioData(data, bytes.Length, Path.GetExtension(path).ToLowerInvariant());
+        return new NativeAudioData(data, bytes.Length, fileType.ToLowerInvariant());
     }
 
     public void Dispose()

@@ -111,7 +111,13 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         NativeAudioData? data = null;
         try
         {
-            data = NativeAudioData.Read(path);
+            var bytes = File.ReadAllBytes(path);
+            var type = Path.GetExtension(path);
+            // The decoders trust what they are given; a format they do not handle can hang the device's update.
+            if (AudioFormatCheck.Problem(bytes, type) is { } problem)
+                Log.Error($"Audio file '{path}' cannot be played ({problem}); its voice stays silent.");
+            else
+                data = NativeAudioData.Copy(bytes, type);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

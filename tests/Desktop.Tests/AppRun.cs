@@ -85,7 +85,13 @@ public sealed class AppRun : IDisposable
     }
 
     /// <summary>Sends SIGTERM, as a session manager or `kill` would.</summary>
-    public void Terminate() => Assert.Equal(0, kill(process.Id, 15));
+    public void Terminate() => Signal(15);
+
+    /// <summary>Sends a signal by its number (1 SIGHUP, 2 SIGINT, 15 SIGTERM).</summary>
+    public void Signal(int signal) => Assert.Equal(0, kill(process.Id, signal));
+
+    /// <summary>The run's own data folder (MIXLING_DATA_DIR), where its preferences are saved.</summary>
+    public string DataDir => dataDir;
 
     private void Add(string? line)
     {

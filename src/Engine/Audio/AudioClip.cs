@@ -77,8 +77,12 @@ public sealed class AudioClip : Asset
             var next = file.Position + size + (size & 1);
             if (chunk[..4].SequenceEqual("fmt "u8))
             {
-                if (size < 16 || file.Read(format) < 16)
+                var body = new byte[Math.Min(size, 64)];
+                if (size < 16 || file.Read(body) < body.Length)
                     throw new InvalidDataException($"'{path}': the WAV format chunk is too short.");
+                if (AudioFormatCheck.FormatProblem(body) is { } problem)
+                    throw new InvalidDataException($"'{path}': the WAV format cannot be played ({problem}).");
+                body.AsSpan(0, 16).CopyTo(format);
                 Channels = BinaryPrimitives.ReadUInt16LittleEndian(format[2..]);
                 SampleRate = (int)BinaryPrimitives.ReadUInt32LittleEndian(format[4..]);
                 blockAlign = BinaryPrimitives.ReadUInt16LittleEndian(format[12..]);

@@ -6,7 +6,7 @@ namespace Mixling.Engine.Tests.Audio;
 /// <summary>Builds the headers of sound files: enough for the engine, which reads lengths only.</summary>
 public static class AudioFiles
 {
-    public static byte[] Wav(int sampleRate, int channels, int bitsPerSample, int frames, bool withList = true)
+    public static byte[] Wav(int sampleRate, int channels, int bitsPerSample, int frames, bool withList = true, short formatTag = 1)
     {
         var blockAlign = channels * bitsPerSample / 8;
         var data = frames * blockAlign;
@@ -17,7 +17,7 @@ public static class AudioFiles
         w.Write("WAVE"u8);
         w.Write("fmt "u8);
         w.Write(16);
-        w.Write((short)1);
+        w.Write(formatTag);
         w.Write((short)channels);
         w.Write(sampleRate);
         w.Write(sampleRate * blockAlign);

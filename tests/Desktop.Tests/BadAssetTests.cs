@@ -1,0 +1,61 @@
+using Mixling.App;
+using Mixling.Engine.Serialization;
+using Mixling.Tests;
+
+namespace Mixling.Desktop.Tests;
+
+/// <summary>The real executable over a copy of the shipped assets with one file spoiled: the game runs on.</summary>
+[Collection(DisplayFixture.Name)]
+public sealed class BadAssetTests(VirtualDisplay display) : IDisposable
+{
+    private const string DemoScene = "scenes/Demo.json";
+    private static readonly TimeSpan patience = TimeSpan.FromSeconds(30);
+    private readonly string copy = Path.Combine(Path.GetTempPath(), "mixling-bad-assets-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(copy))
+            Directory.Delete(copy, recursive: true);
+    }
+
+    /// <summary>The shipped assets copied, with <paramref name="path"/> holding <paramref name="bytes"/>.</summary>
+    private Dictionary<string, string> AssetsWith(string path, byte[] bytes)
+    {
+        var root = AssetPaths.FindAssetsRoot();
+        foreach (var file in Directory.EnumerateFiles(root, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(copy, Path.GetRelativePath(root, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+        File.WriteAllBytes(Path.Combine(copy, path), bytes);
+        return new Dictionary<string, string> { ["MIXLING_ASSETS"] = copy };
+    }
+
+    [Fact]
+    public void AWavOfAFormatNoDecoderHandlesStaysSilentAndTheGameRunsOn()
+    {
+        var wav = File.ReadAllBytes(Path.Combine(AssetPaths.FindAssetsRoot(), "audio/demo/pop.wav"));
+        // The format tag of MP3 inside WAV: the header check once passed it and the device's update then froze.
+        wav[20] = 0x55;
+        wav[21] = 0;
+        using var app = new AppRun(display.Name, AssetsWith("audio/demo/pop.wav", wav), "--scene", DemoScene, "--quit-after", "60");
+        Assert.True(app.WaitForLine("Demo: ready", patience) is not null, app.Output);
+        Assert.True(app.WaitForLine("0x55", patience) is not null, app.Output);
+
+        var button = ButtonPixel();
+        Xdo.Click(display.Name, "Mixling", button.X, button.Y);
+        Assert.True(app.WaitForLine("clicks 1", patience) is not null, app.Output);
+        Xdo.Click(display.Name, "Mixling", button.X, button.Y);
+        Assert.True(app.WaitForLine("clicks 2", patience) is not null, app.Output);
+        app.Terminate();
+        Assert.Equal(0, app.WaitForExit(patience));
+    }
+
+    private static (int X, int Y) ButtonPixel()
+    {
+        using var game = new GameHarness(Program.SceneAssemblies);
+        game.Load(DemoScene);
+        return game.WindowPixelOf("Canvas/Button", 540, 960);
+    }
+}
