@@ -26,20 +26,30 @@ public static class Application
     public static NetworkReachability InternetReachability =>
         ReachabilityOverride ?? (QueryNetworkAvailable() ? NetworkReachability.ReachableViaLocalArea : NetworkReachability.NotReachable);
 
-    /// <summary>The folder for the player's saved data: $MIXLING_DATA_DIR, else the XDG data home.</summary>
-    public static string PersistentDataPath
+    /// <summary>
+    /// The folder for the player's saved data: $MIXLING_DATA_DIR, else "mixling" in the XDG data home, which is
+    /// $XDG_DATA_HOME when absolute (a relative one is ignored, as the XDG rules say), else ~/.local/share with
+    /// $HOME when absolute, else the home folder of the passwd entry; with no home at all, a folder in the
+    /// temporary one.
+    /// </summary>
+    public static string PersistentDataPath => DataPathFrom(Environment.GetEnvironmentVariable, Storage.Posix.PasswdHome);
+
+    /// <summary>The rule of <see cref="PersistentDataPath"/> over given variables and passwd home, for tests.</summary>
+    internal static string DataPathFrom(Func<string, string?> variable, Func<string?> passwdHome)
     {
-        get
-        {
-            var custom = Environment.GetEnvironmentVariable("MIXLING_DATA_DIR");
-            if (!string.IsNullOrEmpty(custom))
-                return custom;
-            var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-            var root = string.IsNullOrEmpty(xdg)
-                ? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share")
-                : xdg;
-            return Path.Combine(root, "mixling");
-        }
+        var custom = variable("MIXLING_DATA_DIR");
+        if (!string.IsNullOrEmpty(custom))
+            return Path.GetFullPath(custom);
+        var xdg = variable("XDG_DATA_HOME");
+        if (!string.IsNullOrEmpty(xdg) && Path.IsPathFullyQualified(xdg))
+            return Path.Combine(xdg, "mixling");
+        var home = variable("HOME");
+        if (string.IsNullOrEmpty(home) || !Path.IsPathFullyQualified(home))
+            home = passwdHome();
+        // With no home at all, a folder under the temporary one beats writing into whatever the working folder is.
+        if (string.IsNullOrEmpty(home) || !Path.IsPathFullyQualified(home))
+            return Path.Combine(Path.GetTempPath(), $"mixling-{Environment.UserName}");
+        return Path.Combine(home, ".local", "share", "mixling");
     }
 
     /// <summary>Asks the host to end the run after this frame.</summary>

@@ -458,6 +458,7 @@ public sealed class World : IDisposable
         pendingStart.Clear();
         Routines.Clear();
         SceneSystem.Dispose();
+        Preferences.Dispose();
         if (Current == this)
             Current = null;
         StaticState.ResetAll();
