@@ -2,6 +2,7 @@ using System.Reflection;
 using Mixling.Engine;
 using Mixling.Engine.Desktop;
 using Mixling.Engine.Scenes;
+using Mixling.Engine.Serialization;
 
 namespace Mixling.App;
 
@@ -37,7 +38,18 @@ public static class Program
         using var host = DesktopHost.Open(worldOptions, new DesktopOptions { Audio = !switches.NoAudio });
         if (host is null)
             return 1;
-        if (switches.SceneIndex(BuildPaths(), out error) is not { } index)
+        List<string> buildPaths;
+        try
+        {
+            buildPaths = BuildPaths();
+        }
+        catch (SceneDataException e)
+        {
+            // Without the list of scenes there is nothing to open.
+            Log.Error($"The game cannot start: {e.Message}");
+            return 1;
+        }
+        if (switches.SceneIndex(buildPaths, out error) is not { } index)
         {
             Log.Error(error);
             return 2;

@@ -52,6 +52,26 @@ public sealed class BadAssetTests(VirtualDisplay display) : IDisposable
         Assert.Equal(0, app.WaitForExit(patience));
     }
 
+    [Theory]
+    [InlineData("{}", "build.json")]
+    [InlineData("""{ "scenes": [0] }""", "build.json")]
+    [InlineData("[]", "build.json")]
+    public void ABuildListOfTheWrongShapeEndsTheStartWithAMessage(string build, string named)
+    {
+        using var app = new AppRun(display.Name, AssetsWith("build.json", System.Text.Encoding.UTF8.GetBytes(build)), "--quit-after", "20");
+        Assert.Equal(1, app.WaitForExit(patience));
+        Assert.Contains(app.Lines, l => l.Contains("cannot start", StringComparison.Ordinal) && l.Contains(named, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AnAssetsFolderThatIsNotThereEndsTheStartWithAMessage()
+    {
+        var missing = new Dictionary<string, string> { ["MIXLING_ASSETS"] = copy };
+        using var app = new AppRun(display.Name, missing, "--quit-after", "20");
+        Assert.Equal(1, app.WaitForExit(patience));
+        Assert.Contains(app.Lines, l => l.Contains("MIXLING_ASSETS", StringComparison.Ordinal) && l.Contains("not a folder", StringComparison.Ordinal));
+    }
+
     private static (int X, int Y) ButtonPixel()
     {
         using var game = new GameHarness(Program.SceneAssemblies);

@@ -7,7 +7,11 @@ public static class AssetPaths
     {
         var custom = Environment.GetEnvironmentVariable("MIXLING_ASSETS");
         if (!string.IsNullOrEmpty(custom))
-            return Path.GetFullPath(custom);
+        {
+            return Directory.Exists(custom)
+                ? Path.GetFullPath(custom)
+                : throw new DirectoryNotFoundException($"MIXLING_ASSETS names '{custom}', which is not a folder.");
+        }
         foreach (var start in new[] { AppContext.BaseDirectory, Directory.GetCurrentDirectory() })
         {
             for (var dir = new DirectoryInfo(start); dir is not null; dir = dir.Parent)
