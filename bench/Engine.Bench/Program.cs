@@ -11,8 +11,10 @@ var benches = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
     ["depth"] = DepthBench.Run,
     ["scenes"] = SceneBench.Run,
     ["scenechange"] = SceneChangeBench.Run,
+    ["fuzz"] = FuzzBench.Run,
 };
-var chosen = args.Length == 0 ? benches.Keys.ToArray() : args;
+// The fuzz takes minutes and measures robustness, not speed: it runs only when named.
+var chosen = args.Length == 0 ? benches.Keys.Where(k => k != "fuzz").ToArray() : args;
 foreach (var name in chosen)
 {
     if (!benches.TryGetValue(name, out var run))

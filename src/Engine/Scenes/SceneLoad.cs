@@ -18,5 +18,8 @@ public sealed class SceneLoad
     /// <summary>True when the scene could not be read; the error was logged and the old scene stays.</summary>
     public bool Failed { get; internal set; }
 
+    /// <summary>Why the load failed: a <see cref="Serialization.SceneDataException"/> naming the file and the place.</summary>
+    public Exception? Error { get; internal set; }
+
     internal System.Text.Json.JsonDocument? Document { get; set; }
 }

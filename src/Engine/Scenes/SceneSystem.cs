@@ -20,16 +20,7 @@ internal sealed class SceneSystem(World world) : IDisposable
     /// <exception cref="SceneDataException">build.json is missing, not JSON, or not {"scenes": [paths]}.</exception>
     private string[] ReadBuild()
     {
-        JsonDocument doc;
-        try
-        {
-            doc = world.Assets.ParseJson("build.json");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new SceneDataException("build.json", "", $"cannot be read: {e.Message}", e);
-        }
-        using (doc)
+        using (var doc = Parse("build.json"))
         {
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("scenes", out var list) || list.ValueKind != JsonValueKind.Array)
@@ -64,7 +55,7 @@ internal sealed class SceneSystem(World world) : IDisposable
         {
             if (load.Document is null)
             {
-                load.Document = world.Assets.ParseJson(path);
+                load.Document = Parse(path);
                 load.Progress = 0.9f;
             }
             if (!load.AllowActivation)
@@ -78,9 +69,10 @@ internal sealed class SceneSystem(World world) : IDisposable
                 pending.Dequeue();
             load.Failed = true;
             load.IsDone = true;
+            load.Error = e;
             Log.Error($"Scene {load.BuildIndex} ('{path}') failed to load: {e.Message}");
-            // Bad data is a SceneDataException (or a file fault); anything else is a loader fault worth its trace.
-            if (e is not (SceneDataException or IOException or InvalidDataException or UnauthorizedAccessException))
+            // Bad data is a SceneDataException; anything else is a loader fault worth its trace.
+            if (e is not SceneDataException)
                 Log.Exception(e);
         }
     }
@@ -90,8 +82,21 @@ internal sealed class SceneSystem(World world) : IDisposable
     {
         var load = new SceneLoad(buildIndex);
         var path = PathOf(buildIndex);
-        load.Document = world.Assets.ParseJson(path);
+        load.Document = Parse(path);
         Activate(load, path);
+    }
+
+    /// <summary>The scene file's JSON; a file that cannot be read fails as bad data naming it.</summary>
+    private JsonDocument Parse(string path)
+    {
+        try
+        {
+            return world.Assets.ParseJson(path);
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            throw new SceneDataException(path, "", $"cannot be read: {e.Message}", e);
+        }
     }
 
     private void Activate(SceneLoad load, string path)
