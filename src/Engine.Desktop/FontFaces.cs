@@ -16,7 +16,14 @@ internal sealed class FontFaces : IDisposable
     private bool failed;
 
     /// <param name="path">The TTF file, or null for the binding's built-in bitmap font.</param>
-    public FontFaces(string? path) => this.path = path;
+    public FontFaces(string? path)
+    {
+        this.path = path;
+        failed = path is not null && !IsSound(path);
+    }
+
+    /// <summary>False when the file could not be read or failed the check; its text is then drawn in another font.</summary>
+    public bool Usable => path is not null && !failed;
 
     /// <summary>The face to draw <paramref name="pixelSize"/> with.</summary>
     public Font For(float pixelSize)
@@ -40,6 +47,22 @@ internal sealed class FontFaces : IDisposable
         }
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         return font;
+    }
+
+    /// <summary>The rasteriser trusts the file's offsets and ends the process on a bad one, so it sees only checked files.</summary>
+    private static bool IsSound(string path)
+    {
+        try
+        {
+            if (Mixling.Engine.Rendering.FontFileCheck.Problem(File.ReadAllBytes(path)) is not { } problem)
+                return true;
+            Log.Error($"Font '{path}' cannot be drawn with ({problem}); its text uses another font.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Font '{path}' cannot be read ({e.Message}); its text uses another font.");
+        }
+        return false;
     }
 
     /// <summary>Printable ASCII, Latin-1 and Latin Extended-A, and the typographic marks a game's texts use.</summary>

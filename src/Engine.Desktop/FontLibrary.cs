@@ -25,7 +25,8 @@ internal sealed class FontLibrary : IDisposable
             font.NativeHandle = faces;
             loaded.Add(faces);
         }
-        return faces.For(pixelSize);
+        // A font that cannot be drawn with falls back to the shipped one.
+        return faces.Usable ? faces.For(pixelSize) : defaultFaces.For(pixelSize);
     }
 
     public void Dispose()

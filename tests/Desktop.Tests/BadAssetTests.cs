@@ -52,6 +52,26 @@ public sealed class BadAssetTests(VirtualDisplay display) : IDisposable
         Assert.Equal(0, app.WaitForExit(patience));
     }
 
+    [Fact]
+    public void AFontWhoseTablesPointOutsideItDrawsInTheBuiltInFontAndTheGameRunsOn()
+    {
+        var font = File.ReadAllBytes(Path.Combine(AssetPaths.FindAssetsRoot(), "fonts/Quicksand-Bold.ttf"));
+        // The outline tables moved past the end of the file: the rasteriser would read outside it.
+        for (var record = 12; record < 12 + (font[5] * 16); record += 16)
+        {
+            if (System.Text.Encoding.ASCII.GetString(font, record, 4) is "glyf" or "loca")
+                System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(font.AsSpan(record + 8), 0x7FFFFFF0);
+        }
+        var shot = Path.Combine(AppContext.BaseDirectory, "artifacts", "corrupt-font.png");
+        Directory.CreateDirectory(Path.GetDirectoryName(shot)!);
+        File.Delete(shot);
+        using var app = new AppRun(display.Name, AssetsWith("fonts/Quicksand-Bold.ttf", font), "--scene", DemoScene, "--screenshot", shot, "--after", "1", "--quit-after", "3");
+        Assert.Equal(0, app.WaitForExit(patience));
+        Assert.Contains(app.Lines, l => l.Contains("cannot be drawn with", StringComparison.Ordinal));
+        Assert.Contains(app.Lines, l => l.Contains("Demo: quit hooks ran", StringComparison.Ordinal));
+        Assert.True(File.Exists(shot), app.Output);
+    }
+
     [Theory]
     [InlineData("{}", "build.json")]
     [InlineData("""{ "scenes": [0] }""", "build.json")]
