@@ -95,14 +95,20 @@ public class LoaderFaultTests
 
     public static TheoryData<string> Rows => [.. cases.Keys];
 
+    private static TestWorld WorldOf(Case c)
+    {
+        var world = TestWorld.WithScenes((Scene, c.Scene));
+        foreach (var (path, content) in c.Extra)
+            world.Write(path, content);
+        return world;
+    }
+
     [Theory]
     [MemberData(nameof(Rows))]
     public void EveryFaultFailsTheLoadNamingTheFileAndLeavesNothing(string row)
     {
         var c = cases[row];
-        using var world = TestWorld.WithScenes((Scene, c.Scene));
-        foreach (var (path, content) in c.Extra)
-            world.Write(path, content);
+        using var world = WorldOf(c);
 
         var e = Assert.Throws<SceneDataException>(() => world.World.SceneSystem.LoadNow(0));
 
@@ -115,10 +121,7 @@ public class LoaderFaultTests
     [MemberData(nameof(Rows))]
     public void TheSceneLoadStepReportsEveryFaultAsAFailedLoad(string row)
     {
-        var c = cases[row];
-        using var world = TestWorld.WithScenes((Scene, c.Scene));
-        foreach (var (path, content) in c.Extra)
-            world.Write(path, content);
+        using var world = WorldOf(cases[row]);
         using var capture = new LogCapture();
 
         var load = Mixling.Engine.Scenes.Scenes.LoadAsync(0);
