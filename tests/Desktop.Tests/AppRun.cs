@@ -35,6 +35,8 @@ public sealed class AppRun : IDisposable
         if (display is not null)
             start.Environment["DISPLAY"] = display;
         start.Environment["MIXLING_DATA_DIR"] = dataDir;
+        if (SinkRecording.Sink is { } sink)
+            start.Environment["PULSE_SINK"] = sink;
         foreach (var (key, value) in environment)
             start.Environment[key] = value;
         process = new Process { StartInfo = start };

@@ -4,32 +4,44 @@ using System.Diagnostics;
 namespace Mixling.Desktop.Tests;
 
 /// <summary>
-/// What the sound server plays into the null sink that .ci/run loads ("mixling_null"), recorded from its monitor
-/// with parec as 16-bit mono at 22050 Hz: the window's sound as a listener would get it.
+/// What the window plays, recorded with parec as 16-bit mono at 22050 Hz from the monitor of a null sink of this
+/// test run's own: the window's sound as a listener would get it. The sink is private because anything else on the
+/// machine that plays sound (another test run, another program) goes to the server's default sink, and would be
+/// heard here otherwise. App runs are pointed at it through PULSE_SINK once it exists (see <see cref="AppRun"/>).
 /// </summary>
 public static class SinkRecording
 {
-    public const string Sink = "mixling_null";
     private const int Rate = 22050;
+    private static readonly Lazy<(string? Sink, string? Problem)> loaded = new(Load);
 
-    /// <summary>Why sound cannot be recorded here, or null when it can.</summary>
-    public static string? Unavailable()
+    /// <summary>The private sink's name, or null when PulseAudio could not give one.</summary>
+    public static string? Sink => loaded.IsValueCreated ? loaded.Value.Sink : null;
+
+    /// <summary>Why sound cannot be recorded here, or null when it can; the first call makes the private sink.</summary>
+    public static string? Unavailable() => loaded.Value.Problem;
+
+    private static (string? Sink, string? Problem) Load()
     {
+        var name = $"mixling_test_{Environment.ProcessId}";
         try
         {
-            var sinks = Run("pactl", "list", "short", "sinks");
-            return sinks.Contains(Sink, StringComparison.Ordinal) ? null : $"PulseAudio has no sink '{Sink}' (.ci/run loads it): {sinks}";
+            var module = Run("pactl", "load-module", "module-null-sink", $"sink_name={name}").Trim();
+            if (!int.TryParse(module, out _))
+                return (null, $"PulseAudio would not make a null sink ({module}); .ci/run installs and starts the server.");
+            AppDomain.CurrentDomain.ProcessExit += (_, _) => Run("pactl", "unload-module", module);
+            return (name, null);
         }
         catch (System.ComponentModel.Win32Exception e)
         {
-            return $"pactl cannot run ({e.Message}); PulseAudio is needed (.ci/run installs and starts it).";
+            return (null, $"pactl cannot run ({e.Message}); PulseAudio is needed (.ci/run installs and starts it).");
         }
     }
 
     /// <summary>Records while <paramref name="during"/> runs and for <paramref name="seconds"/> after it starts; the RMS level in dBFS.</summary>
     public static double RecordLevel(double seconds, Action during)
     {
-        var start = new ProcessStartInfo("parec", ["-d", Sink + ".monitor", "--format=s16le", "--channels=1", $"--rate={Rate}", "--latency-msec=20"])
+        var sink = Sink ?? throw new InvalidOperationException("No sink to record: call Unavailable() first. " + Unavailable());
+        var start = new ProcessStartInfo("parec", ["-d", sink + ".monitor", "--format=s16le", "--channels=1", $"--rate={Rate}", "--latency-msec=20"])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,

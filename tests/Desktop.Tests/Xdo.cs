@@ -32,8 +32,9 @@ public static class Xdo
         Run(display, "windowsize", Text((long)window), Text(width), Text(height));
 
     /// <summary>
-    /// Presses and releases the left button at window pixel (x, y). The button is held for a tenth of a second:
-    /// the window polls the button once a frame, so a press and release inside one frame would not be seen.
+    /// Presses and releases the left button at window pixel (x, y). The button is held for a quarter of a second:
+    /// the window polls the button once a frame, so a press and release inside one frame would not be seen, and a
+    /// loaded machine stretches frames well past a tenth of a second.
     /// </summary>
     public static void Click(string display, string windowName, int x, int y) => Drag(display, windowName, (x, y), (x, y), 0);
 
@@ -44,7 +45,7 @@ public static class Xdo
         Run(display, "mousemove", "--window", window, Text(from.X), Text(from.Y));
         Thread.Sleep(100);
         Run(display, "mousedown", "1");
-        Thread.Sleep(100);
+        Thread.Sleep(250);
         for (var i = 1; i <= steps; i++)
         {
             var x = from.X + (to.X - from.X) * i / steps;
