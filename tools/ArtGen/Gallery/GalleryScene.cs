@@ -16,6 +16,7 @@ internal static class GalleryScene
     private static IGallerySection[] Sections(JsonObject rig) =>
     [
         new CastSection(rig),
+        new MixerSection(),
         new ButtonsSection(),
         new PopupsSection(),
         new HomeSection(),
