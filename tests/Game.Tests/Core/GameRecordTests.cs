@@ -7,7 +7,7 @@ namespace Mixling.Game.Tests.Core;
 
 public class GameRecordTests
 {
-    private static readonly DateTime Morning = new(2026, 1, 15, 10, 0, 0, DateTimeKind.Local);
+    private static readonly DateTime morning = new(2026, 1, 15, 10, 0, 0, DateTimeKind.Local);
 
     private static string Record(int daysPlayed, string stamp, string parts = "[]") =>
         $$"""{"FirstAppOpen":false,"DaysPlayed":{{daysPlayed}},"lastAppOpenTime":{{JsonSerializer.Serialize(stamp)}},"WinCount":2,"LoseCount":1,"ReviewTriggerCharacterCount":3,"PartDataList":{{parts}}}""";
@@ -15,7 +15,7 @@ public class GameRecordTests
     [Fact]
     public void AFreshInstallCountsANewDayAndStampsTheLoadTime()
     {
-        using var game = new GameRecordWorld(Morning);
+        using var game = new GameRecordWorld(morning);
         game.StartAndLoad();
 
         var data = game.Manager.Data;
@@ -37,8 +37,8 @@ public class GameRecordTests
     [InlineData("de-DE", 0, true)]
     public void ARelaunchRunsTheNewDayOnceWhenTheStampIsOfAnEarlierOrUnreadableDate(string stampCulture, int daysBefore, bool newDay)
     {
-        using var game = new GameRecordWorld(Morning);
-        var stamp = Morning.AddDays(-daysBefore).AddHours(-2).ToString("G", CultureInfo.GetCultureInfo(stampCulture));
+        using var game = new GameRecordWorld(morning);
+        var stamp = morning.AddDays(-daysBefore).AddHours(-2).ToString("G", CultureInfo.GetCultureInfo(stampCulture));
         game.Store(Record(4, stamp));
         game.StartAndLoad();
 
@@ -96,7 +96,7 @@ public class GameRecordTests
     [Fact]
     public void TheWrittenRecordHasEveryKeyInOrderAndClearsFirstAppOpen()
     {
-        using var game = new GameRecordWorld(Morning, 1, 1, 1, 1, 2);
+        using var game = new GameRecordWorld(morning, 1, 1, 1, 1, 2);
         game.StartAndLoad();
         game.Manager.Data.PartDataList[4].CurrentOptionId = -1;
         game.Manager.Data.PartDataList[4].CurrentAnchorPosition = new Vector2(12.5f, -3);
@@ -105,7 +105,7 @@ public class GameRecordTests
 
         var stored = game.Stored!;
         var stamp = JsonDocument.Parse(stored).RootElement.GetProperty("lastAppOpenTime").GetString()!;
-        Assert.Equal(Morning, stamp.ToDateTime(), TimeSpan.FromSeconds(1));
+        Assert.Equal(morning, stamp.ToDateTime(), TimeSpan.FromSeconds(1));
         const string part = """{"CurrentOptionId":0,"CurrentAnchorPosition":{"x":0,"y":0},"OptionDataList":[{"Id":0,"Unlocked":false}]}""";
         var expected = $$"""{"FirstAppOpen":false,"DaysPlayed":1,"lastAppOpenTime":{{JsonSerializer.Serialize(stamp)}},"WinCount":0,"LoseCount":0,"ReviewTriggerCharacterCount":0,"PartDataList":[{{part}},{{part}},{{part}},{{part}},{"CurrentOptionId":-1,"CurrentAnchorPosition":{"x":12.5,"y":-3},"OptionDataList":[{"Id":0,"Unlocked":false},{"Id":1,"Unlocked":true}]}]}""";
         Assert.Equal(expected, stored);
@@ -116,7 +116,7 @@ public class GameRecordTests
     [Fact]
     public void NothingIsWrittenBeforeTheRecordIsLoadedOrWhenReturningToTheForeground()
     {
-        using var game = new GameRecordWorld(Morning);
+        using var game = new GameRecordWorld(morning);
         game.Start();
         game.World.Host.SendToBackground(10);
         game.World.World.Quit();
@@ -126,7 +126,7 @@ public class GameRecordTests
     [Fact]
     public void AnUnreadableRecordIsLoggedReplacedForTheRunAndNeverWrittenOver()
     {
-        using var game = new GameRecordWorld(Morning);
+        using var game = new GameRecordWorld(morning);
         game.Store("{\"DaysPlayed\": \"many\"");
         game.StartAndLoad();
 
@@ -147,8 +147,8 @@ public class GameRecordTests
     [InlineData("null")]
     public void ARecordWithNullPartsOrOptionsIsCompletedKeepingWhatItHolds(string parts)
     {
-        using var game = new GameRecordWorld(Morning);
-        game.Store(Record(4, Morning.ToString("G", CultureInfo.GetCultureInfo("en-US")), parts));
+        using var game = new GameRecordWorld(morning);
+        game.Store(Record(4, morning.ToString("G", CultureInfo.GetCultureInfo("en-US")), parts));
         game.StartAndLoad();
 
         var list = game.Manager.Data.PartDataList;
@@ -162,11 +162,11 @@ public class GameRecordTests
     [Fact]
     public void ARecordOfFourPartsGainsTheFifthAndANewOptionGoesAtTheEndLocked()
     {
-        using var game = new GameRecordWorld(Morning, 2, 2, 2, 2, 3);
+        using var game = new GameRecordWorld(morning, 2, 2, 2, 2, 3);
         // Part 1 lacks option 1 of the catalogue and keeps option 5, which the catalogue dropped.
         const string option = """{"Id":0,"Unlocked":true},{"Id":1,"Unlocked":false}""";
         var parts = $$"""[{"CurrentOptionId":1,"CurrentAnchorPosition":{"x":0,"y":0},"OptionDataList":[{{option}}]},{"CurrentOptionId":0,"CurrentAnchorPosition":{"x":4,"y":5},"OptionDataList":[{"Id":5,"Unlocked":true},{"Id":0,"Unlocked":true}]},{"CurrentOptionId":0,"OptionDataList":[{{option}}]},{"CurrentOptionId":0,"OptionDataList":[{{option}}]}]""";
-        game.Store(Record(4, Morning.ToString("G", CultureInfo.GetCultureInfo("en-US")), parts));
+        game.Store(Record(4, morning.ToString("G", CultureInfo.GetCultureInfo("en-US")), parts));
         game.StartAndLoad();
 
         var list = game.Manager.Data.PartDataList;
@@ -181,7 +181,7 @@ public class GameRecordTests
     [Fact]
     public void UnlockingAnAccOptionChangesOnlyThatRecordAndWritesNothingAtOnce()
     {
-        using var game = new GameRecordWorld(Morning);
+        using var game = new GameRecordWorld(morning);
         game.StartAndLoad();
         game.Manager.UnlockAccOption(2);
         game.Manager.UnlockAccOption(7);
