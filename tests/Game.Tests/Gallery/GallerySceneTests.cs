@@ -1,7 +1,8 @@
 using Mixling.Engine.Serialization;
 using Mixling.Engine.Skeletal;
+using Mixling.Game.Tests.Core;
 
-namespace Mixling.Engine.Tests.Skeletal;
+namespace Mixling.Game.Tests.Gallery;
 
 public class GallerySceneTests
 {
@@ -10,7 +11,8 @@ public class GallerySceneTests
     {
         var root = AssetPaths.FindAssetsRoot();
         var prefs = Path.Combine(Path.GetTempPath(), "mixling-gallery-test", Guid.NewGuid().ToString("N"), "prefs.json");
-        using var host = new HeadlessHost(new WorldOptions(root, prefs));
+        // The gallery's Mixer page is made of the game's Character template.
+        using var host = new HeadlessHost(new WorldOptions(root, prefs) { SceneAssemblies = LocalTimeGame.SceneAssemblies });
         using var capture = new LogCapture();
         using var doc = host.World.Assets.ParseJson("build.json");
         var build = doc.RootElement.GetProperty("scenes").EnumerateArray().Select(e => e.GetString()).ToList();
@@ -23,7 +25,7 @@ public class GallerySceneTests
 
         var canvas = host.World.Find("Canvas")!;
         var icons = new List<SkinIcon>();
-        canvas.GetComponentsInChildren(icons);
+        canvas.Find("Pages/Cast")!.GetComponentsInChildren(icons, includeInactive: true);
         var rig = host.World.Assets.Load<SkeletonData>("skeletons/Character.json");
         Assert.Equal(rig.Skins.Select(s => s.Name).Order(), icons.Select(i => i.Skin).Order());
         Assert.All(icons, i => Assert.True(i.BuildMesh().VertexCount > 0, $"{i.Skin} draws nothing"));
