@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mixling.Engine;
+using Mixling.Engine.Scenes;
 using Mixling.Engine.Serialization;
 using Mixling.Engine.Skeletal;
 using Mixling.Engine.UI;
@@ -7,7 +8,7 @@ using Mixling.Engine.UI;
 namespace Mixling.Bench;
 
 /// <summary>
-/// Ten characters of the shipped rig dancing on one canvas: 50 skeleton graphics (five parts each), every dance
+/// Ten of the game's characters dancing on one canvas: 50 skeleton graphics (five parts each), every dance
 /// in turn. Reports the whole frame (animation, layout and draw list) and the animation phase alone.
 /// </summary>
 public static class SkeletalBench
@@ -16,7 +17,10 @@ public static class SkeletalBench
     {
         var data = Path.Combine(Path.GetTempPath(), "mixling-bench-skeletal");
         Directory.CreateDirectory(data);
-        using var host = new HeadlessHost(new WorldOptions(AssetPaths.FindAssetsRoot(), Path.Combine(data, "prefs.json")));
+        using var host = new HeadlessHost(new WorldOptions(AssetPaths.FindAssetsRoot(), Path.Combine(data, "prefs.json"))
+        {
+            SceneAssemblies = [typeof(Character).Assembly],
+        });
         host.World.ScreenSize = new Vector2(1080, 1920);
         var canvas = BuildScreen(host.World);
         host.Step();
@@ -37,31 +41,27 @@ public static class SkeletalBench
         });
     }
 
-    /// <summary>The ten dancing characters on a canvas of their own; the window benchmark draws the same screen.</summary>
+    /// <summary>
+    /// The ten dancing characters, copies of the game's Character template wearing bot looks, on a canvas of their
+    /// own; the window benchmark draws the same screen. The world must name the game's types.
+    /// </summary>
     public static Canvas BuildScreen(World world)
     {
-        var rig = world.Assets.Load<SkeletonData>("skeletons/Character.json");
+        // The bots draw their options from the shipped catalogue.
+        var config = new SceneObject("Managers").AddComponent<ConfigManager>();
+        config.PartConfigs = world.Assets.Load<PartCatalogue>("config/Parts.json").PartConfigs;
+        var template = world.Assets.Load<Template>("templates/Character.json");
         var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
-        string[] parts = ["Body", "Head", "Eyes", "Mouth", "Decor"];
-        string[] dances = ["Dance1", "Dance2", "Dance3", "Dance4", "Dance5"];
+        Rng.Seed(1);
         for (var c = 0; c < 10; c++)
         {
-            var character = new SceneObject($"Character {c}");
-            character.SetParent(canvas.SceneObject, worldPositionStays: false);
-            var rect = character.AddComponent<RectTransform>();
+            var character = template.Instantiate<Character>(canvas.Transform)!;
+            character.SceneObject.Name = $"Character {c}";
+            var rect = character.GetComponent<RectTransform>()!;
             rect.AnchoredPosition = new Vector2(-400 + c % 5 * 200, c < 5 ? 300 : -500);
-            foreach (var part in parts)
-            {
-                var obj = new SceneObject(part);
-                obj.SetParent(character, worldPositionStays: false);
-                obj.AddComponent<RectTransform>();
-                var graphic = obj.AddComponent<SkeletonGraphic>();
-                graphic.SkeletonData = rig;
-                graphic.MeshScale = 0.4f;
-                graphic.RaycastTarget = false;
-                graphic.Skeleton.SetSkin($"{part}/{c % 10 + 1}");
-                graphic.AnimationState.SetAnimation(0, dances[c % dances.Length], loop: true);
-            }
+            rect.LocalScale = new Vector3(0.4f);
+            character.InitBot();
+            character.PlayDanceAnim(c % 5);
         }
         return canvas;
     }
