@@ -46,7 +46,7 @@ public static class Measure
 
     /// <summary>
     /// Times <paramref name="run"/> (one batch of <paramref name="count"/> operations) after <paramref name="prepare"/>,
-    /// which is not timed; prints milliseconds per batch and the bytes the batches allocated per operation.
+    /// which is not timed; prints milliseconds per batch and per operation, and the bytes the batches allocated per operation.
     /// </summary>
     public static void Batches(string label, int count, Action prepare, Action run)
     {
@@ -67,7 +67,8 @@ public static class Measure
             allocated += GC.GetAllocatedBytesForCurrentThread() - before;
         }
         Array.Sort(perBatch);
-        Console.WriteLine($"{label}: min {perBatch[0]:F2} ms, median {perBatch[Windows / 2]:F2} ms per {count:N0}, " +
+        Console.WriteLine($"{label}: min {perBatch[0]:F2} ms, median {perBatch[Windows / 2]:F2} ms per {count:N0} " +
+            $"(min {perBatch[0] * 1e6 / count:F0} ns, median {perBatch[Windows / 2] * 1e6 / count:F0} ns each), " +
             $"{(double)allocated / Windows / count:F1} bytes allocated each");
     }
 

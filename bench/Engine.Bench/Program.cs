@@ -12,6 +12,7 @@ var benches = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
     ["scenes"] = SceneBench.Run,
     ["scenechange"] = SceneChangeBench.Run,
     ["fuzz"] = FuzzBench.Run,
+    ["destroy"] = DestroyBench.Run,
 };
 // The fuzz takes minutes and measures robustness, not speed: it runs only when named.
 var chosen = args.Length == 0 ? benches.Keys.Where(k => k != "fuzz").ToArray() : args;

@@ -9,8 +9,14 @@ namespace Mixling.Engine;
 /// </summary>
 public abstract class Behaviour : Component
 {
+    private static readonly Predicate<Routine> finished = r => !r.IsRunning;
+
     [Serialized]
     private bool enabled = true;
+
+    // This behaviour's routines, so stopping them (a destroy, a deactivation) touches only these, not every routine
+    // of the world. Finished ones are dropped as new ones start.
+    private List<Routine>? routines;
 
     public override bool IsEnabled => enabled;
 
@@ -40,5 +46,21 @@ public abstract class Behaviour : Component
             routine.Stop();
     }
 
-    public void StopAllRoutines() => SceneObject.World.Routines.StopAll(this);
+    public void StopAllRoutines() => StopOwnRoutines();
+
+    internal void Track(Routine routine)
+    {
+        routines ??= [];
+        routines.RemoveAll(finished);
+        routines.Add(routine);
+    }
+
+    internal void StopOwnRoutines()
+    {
+        if (routines is null)
+            return;
+        foreach (var r in routines)
+            r.Stop();
+        routines.Clear();
+    }
 }

@@ -21,25 +21,18 @@ internal sealed class RoutineRunner
             return routine;
         }
         routines.Add(routine);
+        owner.Track(routine);
         Step(routine);
         return routine;
     }
 
-    public void StopAll(Behaviour owner)
+    public static void StopFor(SceneObject obj)
     {
-        foreach (var r in routines)
+        var list = obj.Components;
+        for (var i = 0; i < list.Count; i++)
         {
-            if (r.Owner == owner)
-                r.Stop();
-        }
-    }
-
-    public void StopFor(SceneObject obj)
-    {
-        foreach (var r in routines)
-        {
-            if (r.Owner.AttachedObject == obj)
-                r.Stop();
+            if (list[i] is Behaviour b)
+                b.StopOwnRoutines();
         }
     }
 

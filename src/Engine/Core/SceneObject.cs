@@ -8,8 +8,10 @@ namespace Mixling.Engine;
 public sealed class SceneObject : EngineObject
 {
     private readonly List<Component> components = [];
+    private static readonly Predicate<SceneObject> destroyed = o => o.IsDestroyed;
     private readonly List<SceneObject> children = [];
     private bool activeSelf = true;
+    private bool childrenDirty;
 
     public SceneObject(string name = "Object")
         : this(name, World.Require(), wake: true)
@@ -35,7 +37,22 @@ public sealed class SceneObject : EngineObject
 
     public SceneObject? Parent { get; private set; }
 
-    public IReadOnlyList<SceneObject> Children => children;
+    public IReadOnlyList<SceneObject> Children => LiveChildren;
+
+    // Destroyed children leave the list in one pass when it is next read, so destroying many siblings in one frame
+    // costs one pass, not one search and shift each.
+    private List<SceneObject> LiveChildren
+    {
+        get
+        {
+            if (childrenDirty)
+            {
+                children.RemoveAll(destroyed);
+                childrenDirty = false;
+            }
+            return children;
+        }
+    }
 
     public IReadOnlyList<Component> Components => components;
 
@@ -80,7 +97,7 @@ public sealed class SceneObject : EngineObject
     {
         IsPrototype = true;
         Scene = -1;
-        foreach (var child in children)
+        foreach (var child in LiveChildren)
             child.MarkPrototype();
     }
 
@@ -99,7 +116,7 @@ public sealed class SceneObject : EngineObject
     internal void SetScene(int scene)
     {
         Scene = scene;
-        foreach (var child in children)
+        foreach (var child in LiveChildren)
             child.SetScene(scene);
     }
 
@@ -194,7 +211,7 @@ public sealed class SceneObject : EngineObject
         var own = GetComponent<T>();
         if (own is not null)
             return own;
-        foreach (var child in children)
+        foreach (var child in LiveChildren)
         {
             var found = child.GetComponentInChildren<T>(includeInactive);
             if (found is not null)
@@ -209,7 +226,7 @@ public sealed class SceneObject : EngineObject
         if (!includeInactive && !ActiveInHierarchy)
             return;
         GetComponents(results);
-        foreach (var child in children)
+        foreach (var child in LiveChildren)
             child.GetComponentsInChildren(results, includeInactive);
     }
 
@@ -245,7 +262,7 @@ public sealed class SceneObject : EngineObject
 
     public SceneObject? FindChild(string name)
     {
-        foreach (var child in children)
+        foreach (var child in LiveChildren)
         {
             if (child.Name == name && !child.IsDestroyed)
                 return child;
@@ -258,10 +275,10 @@ public sealed class SceneObject : EngineObject
 
     public int SiblingIndex
     {
-        get => Parent is null ? World.RootIndex(this) : Parent.children.IndexOf(this);
+        get => Parent is null ? World.RootIndex(this) : Parent.LiveChildren.IndexOf(this);
         set
         {
-            var list = Parent is null ? World.Roots : Parent.children;
+            var list = Parent is null ? World.Roots : Parent.LiveChildren;
             var index = Math.Clamp(value, 0, list.Count - 1);
             list.Remove(this);
             list.Insert(index, this);
@@ -289,7 +306,7 @@ public sealed class SceneObject : EngineObject
         if (Parent is null)
             World.RemoveRoot(this);
         else
-            Parent.children.Remove(this);
+            Parent.LiveChildren.Remove(this);
         Parent = parent;
         if (parent is null)
         {
@@ -298,7 +315,7 @@ public sealed class SceneObject : EngineObject
         }
         else
         {
-            parent.children.Add(this);
+            parent.LiveChildren.Add(this);
             SetScene(parent.Scene);
         }
         if (worldPositionStays)
@@ -316,11 +333,11 @@ public sealed class SceneObject : EngineObject
         ActiveInHierarchy = now;
         if (IsAwake)
             World.OnActiveChanged(this, now);
-        foreach (var child in children)
+        foreach (var child in LiveChildren)
             child.RefreshActive();
     }
 
-    internal void RemoveDestroyedChild(SceneObject child) => children.Remove(child);
+    internal void ChildDestroyed() => childrenDirty = true;
 
     internal void RemoveComponent(Component component) => components.Remove(component);
 }

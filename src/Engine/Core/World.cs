@@ -19,6 +19,7 @@ namespace Mixling.Engine;
 public sealed class World : IDisposable
 {
     private static readonly Predicate<Component> destroyedComponent = c => c.IsDestroyed;
+    private static readonly Predicate<SceneObject> destroyedObject = o => o.IsDestroyed;
     private static readonly Comparison<IFrameSystem> byPhase = (a, b) =>
         a.Phase != b.Phase ? a.Phase.CompareTo(b.Phase) : a.Order.CompareTo(b.Order);
 
@@ -31,6 +32,7 @@ public sealed class World : IDisposable
     private readonly Dictionary<Type, IFrameSystem> systemsByType = [];
     private readonly List<IFrameSystem> systems = [];
     private bool componentsDirty;
+    private bool rootsDirty;
     private bool isDisposed;
     private IFrameSystem[] runList = [];
     private bool systemsChanged;
@@ -77,10 +79,24 @@ public sealed class World : IDisposable
 
     internal RoutineRunner Routines { get; }
 
-    internal List<SceneObject> Roots => roots;
+    internal List<SceneObject> Roots => LiveRoots;
 
     /// <summary>The root objects of every loaded scene, persistent ones included.</summary>
-    public IReadOnlyList<SceneObject> RootObjects => roots;
+    public IReadOnlyList<SceneObject> RootObjects => LiveRoots;
+
+    // Destroyed roots leave the list in one pass when it is next read, not one search each.
+    private List<SceneObject> LiveRoots
+    {
+        get
+        {
+            if (rootsDirty)
+            {
+                roots.RemoveAll(destroyedObject);
+                rootsDirty = false;
+            }
+            return roots;
+        }
+    }
 
     public int ActiveSceneIndex => SceneSystem.ActiveIndex;
 
@@ -96,7 +112,7 @@ public sealed class World : IDisposable
     {
         var slash = path.IndexOf('/');
         var rootName = slash < 0 ? path : path[..slash];
-        foreach (var root in roots)
+        foreach (var root in LiveRoots)
         {
             if (root.Name != rootName || root.IsDestroyed)
                 continue;
@@ -290,14 +306,14 @@ public sealed class World : IDisposable
     /// <summary>Takes a freshly built, never woken tree out of the scene as a template's prototype; it ends with the world.</summary>
     internal void AdoptPrototype(SceneObject root)
     {
-        roots.Remove(root);
+        LiveRoots.Remove(root);
         root.MarkPrototype();
         prototypes.Add(root);
     }
 
-    internal void RemoveRoot(SceneObject obj) => roots.Remove(obj);
+    internal void RemoveRoot(SceneObject obj) => LiveRoots.Remove(obj);
 
-    internal int RootIndex(SceneObject obj) => roots.IndexOf(obj);
+    internal int RootIndex(SceneObject obj) => LiveRoots.IndexOf(obj);
 
     /// <summary>Brings a freshly built tree to life: creation and enable hooks for every active object, top down.</summary>
     internal void Wake(SceneObject obj)
@@ -366,7 +382,7 @@ public sealed class World : IDisposable
                 Disable(list[i]);
         }
         if (!active)
-            Routines.StopFor(obj);
+            RoutineRunner.StopFor(obj);
     }
 
     internal void OnEnabledChanged(Behaviour b)
@@ -412,17 +428,19 @@ public sealed class World : IDisposable
             if (list[i].IsCreated && !list[i].IsDestroyed)
                 Call(list[i], Hook.Destroy);
         }
-        for (var i = obj.Children.Count - 1; i >= 0; i--)
-            DestroyNow(obj.Children[i]);
-        Routines.StopFor(obj);
+        // A hook may read a child list and drop the children destroyed so far; go on from where the list ends.
+        var children = obj.Children;
+        for (var i = children.Count - 1; i >= 0; i = Math.Min(i, children.Count) - 1)
+            DestroyNow(children[i]);
+        RoutineRunner.StopFor(obj);
         foreach (var c in list)
             c.IsDestroyed = true;
         obj.IsDestroyed = true;
         componentsDirty = true;
         if (obj.Parent is { } parent)
-            parent.RemoveDestroyedChild(obj);
+            parent.ChildDestroyed();
         else
-            roots.Remove(obj);
+            rootsDirty = true;
     }
 
     private void DestroyComponentNow(Component c)
@@ -433,7 +451,7 @@ public sealed class World : IDisposable
         if (c.IsCreated)
             Call(c, Hook.Destroy);
         if (c is Behaviour b)
-            Routines.StopAll(b);
+            b.StopOwnRoutines();
         c.IsDestroyed = true;
         componentsDirty = true;
         c.AttachedObject?.RemoveComponent(c);
@@ -448,7 +466,7 @@ public sealed class World : IDisposable
         if (isDisposed)
             return;
         isDisposed = true;
-        foreach (var root in roots.ToArray())
+        foreach (var root in LiveRoots.ToArray())
             DestroyNow(root);
         foreach (var prototype in prototypes)
             DestroyNow(prototype);

@@ -167,6 +167,39 @@ public class HierarchyTests
         Assert.Equal(left.Select((_, i) => i), parent.Children.Select(c => c.SiblingIndex));
     }
 
+    /// <summary>Logs, from its destroy hook, the child list its parent shows at that moment.</summary>
+    private sealed class SiblingReader : Behaviour
+    {
+        public EventLog? Log;
+
+        protected override void OnDestroy() => Log?.Add($"{Name}: {string.Join(",", Names(SceneObject.Parent!.Children))}");
+    }
+
+    [Theory]
+    [InlineData("b d", new[] { "b: a,b,c,d,e", "d: a,c,d,e" }, new[] { "a", "c", "e" })]
+    [InlineData("a b c d e", new[] { "a: a,b,c,d,e", "b: b,c,d,e", "c: c,d,e", "d: d,e", "e: e" }, new string[0])]
+    [InlineData("p", new[] { "e: a,b,c,d,e", "d: a,b,c,d", "c: a,b,c", "b: a,b", "a: a" }, new string[0])]
+    public void SiblingsDestroyedInOneFrameNeverShowInTheListAfterTheirHooks(string doomed, string[] seen, string[] left)
+    {
+        using var world = new TestWorld();
+        var log = new EventLog();
+        var parent = new SceneObject("p");
+        foreach (var name in new[] { "a", "b", "c", "d", "e" })
+        {
+            var child = new SceneObject(name);
+            child.SetParent(parent);
+            child.AddComponent<SiblingReader>().Log = log;
+        }
+
+        foreach (var name in doomed.Split(' '))
+            EngineObject.Destroy(name == "p" ? parent : parent.FindChild(name));
+        world.Step();
+
+        Assert.Equal(seen, log.Take());
+        Assert.Equal(left, Names(parent.Children));
+        Assert.Equal(left.Length, parent.Transform.ChildCount);
+    }
+
     [Fact]
     public void ADestroyedRootLeavesTheRootsAndTheOthersKeepTheirOrder()
     {

@@ -179,6 +179,40 @@ public class RoutineTests
     }
 
     [Fact]
+    public void StoppingOneBehavioursRoutinesLeavesEveryOtherBehaviourRunning()
+    {
+        var (world, first, log) = Setup();
+        using var _ = world;
+        var second = first.SceneObject.AddComponent<Runner>();
+        var elsewhere = new SceneObject("elsewhere").AddComponent<Runner>();
+        world.Step();
+        IEnumerator Named(string name)
+        {
+            while (true)
+            {
+                yield return null;
+                log.Add($"{name}@{Time.FrameCount}");
+            }
+        }
+        first.StartRoutine(Named("first"));
+        second.StartRoutine(Named("second"));
+        elsewhere.StartRoutine(Named("elsewhere"));
+
+        first.StopAllRoutines();
+        world.Step();
+        Assert.Equal(["second@2", "elsewhere@2"], log.Take());
+
+        first.StartRoutine(Named("first again"));
+        EngineObject.Destroy(second);
+        world.Step();
+        Assert.Equal(["second@3", "elsewhere@3", "first again@3"], log.Take());
+
+        EngineObject.Destroy(first.SceneObject);
+        world.Step(2);
+        Assert.Equal(["elsewhere@4", "first again@4", "elsewhere@5"], log.Take());
+    }
+
+    [Fact]
     public void DisablingTheBehaviourKeepsItsRoutinesRunning()
     {
         var (world, runner, log) = Setup();
