@@ -36,6 +36,40 @@ public sealed class ShutdownTests(VirtualDisplay display)
         AssertQuitHooksRanAndSaved(app);
     }
 
+    [Theory]
+    [InlineData("SIGTERM", 15)]
+    [InlineData("SIGKILL", 9)]
+    public void TwoInstancesStartedTogetherNeitherLoseNorTearTheStore(string name, int signal)
+    {
+        var shared = Path.Combine(Path.GetTempPath(), "mixling-two-instances-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(shared);
+        var saved = Path.Combine(shared, "preferences.json");
+        File.WriteAllText(saved, """{ "coins": 7 }""");
+        try
+        {
+            var environment = new Dictionary<string, string> { ["MIXLING_DATA_DIR"] = shared };
+            using var first = new AppRun(display.Name, environment, "--scene", DemoScene, "--quit-after", "60", "--no-audio");
+            using var second = new AppRun(display.Name, environment, "--scene", DemoScene, "--quit-after", "60", "--no-audio");
+            Assert.True(first.WaitForLine("Demo: ready", patience) is not null, first.Output);
+            Assert.True(second.WaitForLine("Demo: ready", patience) is not null, second.Output);
+
+            first.Signal(signal);
+            second.Signal(signal);
+
+            Assert.NotNull(first.WaitForExit(patience));
+            Assert.NotNull(second.WaitForExit(patience));
+            var held = new[] { first, second }.Count(r => r.Lines.Any(l => l.Contains("runs without saving", StringComparison.Ordinal)));
+            Assert.True(held == 1, $"{name}: {held} instances ran without saving\n{first.Output}\n{second.Output}");
+            using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(saved));
+            Assert.Equal(7, doc.RootElement.GetProperty("coins").GetInt32());
+            Assert.Empty(Directory.GetFiles(shared, "*.tmp"));
+        }
+        finally
+        {
+            Directory.Delete(shared, recursive: true);
+        }
+    }
+
     private static void AssertQuitHooksRanAndSaved(AppRun app)
     {
         Assert.Contains(app.Lines, l => l.Contains("quit hooks ran", StringComparison.Ordinal));
