@@ -22,7 +22,8 @@ internal sealed class MixerSection : IGallerySection
         // The bot look and the loading shuffle draw from the catalogue.
         yield return Node("Catalogue", Rect([0, 0], [0, 0], [0, 0], [0, 0], [0, 0]),
             new JsonObject { ["$type"] = "ConfigManager", ["catalogue"] = "config/Parts.json" });
-        yield return Node("Stage", [0.5f, 0.5f], [600, 800], [310, -540], Image("#FFFFFF")).Children(
+        // The mask keeps the head framing, which scales the character up, inside the stage.
+        yield return Node("Stage", [0.5f, 0.5f], [600, 800], [310, -540], Image("#FFFFFF"), new JsonObject { ["$type"] = "RectMask" }).Children(
             new JsonObject { ["template"] = "templates/Character.json", ["name"] = "Character" });
 
         const float tile = 84;
