@@ -49,6 +49,7 @@ public sealed class GalleryWindowTests(VirtualDisplay display)
     // Each page's own art at a known place of the 540 × 960 window: a pure fill of one of its sprites (or, on the
     // popup page, the dimming overlay over the page). Other pages show none of these there.
     [Theory]
+    [InlineData("Mixer", 100, 340, 30, 50, 0xFF, 0x5A, 0x5F, 800)] // the game character's shirt, Body/1
     [InlineData("Buttons", 40, 120, 200, 24, 0x8F, 0xE8, 0xC4, 3000)] // the face of the stretched primary button
     [InlineData("Popups", 10, 420, 40, 120, 106, 96, 123, 3000)] // the page under the dimming overlay
     [InlineData("Home", 410, 560, 30, 40, 0xFF, 0xF4, 0xDC, 500)] // the fourth day cell

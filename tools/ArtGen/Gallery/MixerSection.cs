@@ -23,7 +23,7 @@ internal sealed class MixerSection : IGallerySection
         yield return Node("Catalogue", Rect([0, 0], [0, 0], [0, 0], [0, 0], [0, 0]),
             new JsonObject { ["$type"] = "ConfigManager", ["catalogue"] = "config/Parts.json" });
         // The mask keeps the head framing, which scales the character up, inside the stage.
-        yield return Node("Stage", [0.5f, 0.5f], [600, 800], [310, -540], Image("#FFFFFF"), new JsonObject { ["$type"] = "RectMask" }).Children(
+        yield return Node("Stage", [0.5f, 0.5f], [600, 850], [310, -545], Image("#FFFFFF"), new JsonObject { ["$type"] = "RectMask" }).Children(
             new JsonObject { ["template"] = "templates/Character.json", ["name"] = "Character" });
 
         const float tile = 84;
