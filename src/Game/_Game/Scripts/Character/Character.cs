@@ -190,9 +190,12 @@ public sealed class Character : Behaviour
     /// </summary>
     internal void KeepInStep(Part shown)
     {
+        if (shown.Graphic.SkeletonData is null)
+            return;
         foreach (var other in parts)
         {
-            if (other == shown || !other.SceneObject.ActiveInHierarchy || other.Graphic.AnimationState.GetCurrent(0) is not { } lead)
+            if (other == shown || !other.SceneObject.ActiveInHierarchy || other.Graphic.SkeletonData is null
+                || other.Graphic.AnimationState.GetCurrent(0) is not { } lead)
                 continue;
             var state = shown.Graphic.AnimationState;
             if (state.GetCurrent(0) is { } own && own.Animation == lead.Animation && own.TrackTime == lead.TrackTime && own.Loop == lead.Loop)

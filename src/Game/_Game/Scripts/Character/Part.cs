@@ -56,6 +56,12 @@ public sealed class Part : Behaviour
     /// </summary>
     public void ChangeOption(int optionId)
     {
+        if (Graphic.SkeletonData is null)
+        {
+            Log.Error($"{SceneObject.Path}: the part's graphic has no rig; the part is hidden.");
+            SceneObject.SetActive(false);
+            return;
+        }
         var skeleton = Graphic.Skeleton;
         var skin = PartTypeExt.GetSkinName(type, optionId);
         if (skeleton.Data.FindSkin(skin) is null)
@@ -86,13 +92,13 @@ public sealed class Part : Behaviour
 
     public void PlayIdleAnim()
     {
-        if (partFW is not null)
+        if (partFW is not null && Graphic.SkeletonData is not null)
             Graphic.AnimationState.SetAnimation(0, partFW.IdleAnim, loop: true);
     }
 
     public void PlayDanceAnim(int index)
     {
-        if (partFW is not null)
+        if (partFW is not null && Graphic.SkeletonData is not null)
             Graphic.AnimationState.SetAnimation(0, partFW.DanceAnims[index], loop: true);
     }
 
