@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mixling.Engine.Rendering;
+using Mixling.Engine.Serialization;
 using Mixling.Engine.UI;
 
 namespace Mixling.Engine.Skeletal;
@@ -15,9 +16,10 @@ namespace Mixling.Engine.Skeletal;
 /// to what the skeleton shows.
 /// </para>
 /// Scene data: <c>skeletonData</c> (an asset path), <c>initialSkin</c>, <c>startingAnimation</c>, <c>startingLoop</c>,
-/// <c>timeScale</c>, <c>unscaledTime</c>, <c>meshScale</c>. A skin or animation the data lacks is logged and left out.
+/// <c>timeScale</c>, <c>unscaledTime</c>, <c>meshScale</c>. A skin or animation the data lacks is logged and left out;
+/// a graphic in scene data that names no rig fails its load, since everything that drives it expects a skeleton.
 /// </summary>
-public sealed class SkeletonGraphic : Graphic
+public sealed class SkeletonGraphic : Graphic, ISerializationCallbacks
 {
     [Serialized]
     private SkeletonData? skeletonData;
@@ -144,6 +146,16 @@ public sealed class SkeletonGraphic : Graphic
         }
         drawnPose.Take(skeleton);
         SkeletonMeshWriter.Write(skeleton, target, meshScale, Vector2.Zero, Color);
+    }
+
+    void ISerializationCallbacks.OnBeforeSerialize()
+    {
+    }
+
+    void ISerializationCallbacks.OnAfterDeserialize()
+    {
+        if (skeletonData is null)
+            throw new InvalidDataException("a skeleton graphic needs \"skeletonData\", the path of its rig");
     }
 
     private (Skeleton Skeleton, AnimationState State) Initialize()

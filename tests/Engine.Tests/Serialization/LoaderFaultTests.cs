@@ -89,6 +89,7 @@ public class LoaderFaultTests
         ["a particle rate beyond reason"] = new(Node(""" "components": [ { "$type": "RectTransform" }, { "$type": "ParticleEmitter", "rate": 1e9 } ] """), Scene, "ParticleEmitter.rate"),
         ["a particle burst beyond reason"] = new(Node(""" "components": [ { "$type": "RectTransform" }, { "$type": "ParticleEmitter", "bursts": [ { "time": 0, "count": 2147483647 } ] } ] """), Scene, "ParticleBurst.count"),
         ["a particle pool beyond reason"] = new(Node(""" "components": [ { "$type": "RectTransform" }, { "$type": "ParticleEmitter", "maxParticles": 2147483647 } ] """), Scene, "ParticleEmitter.maxParticles"),
+        ["a skeleton graphic that names no rig"] = new(Node(""" "components": [ { "$type": "RectTransform" }, { "$type": "SkeletonGraphic", "initialSkin": "Head/1" } ] """), Scene, "skeletonData"),
         ["a scene that is not an object"] = new("""[ 1 ]""", Scene, "a scene"),
         ["objects that are not an array"] = new("""{ "objects": 5 }""", Scene, "'objects'"),
     };
