@@ -5,8 +5,11 @@ using Mixling.Desktop.Bench;
 //   Desktop.Bench [ui] [skeletal] [scenes] [--warmup S] [--windows N] [--window-seconds S] [--shots DIR]
 //   Desktop.Bench shots SCENE DIR FRAME...   screenshots after exact frames, for comparing renderers
 //   Desktop.Bench idle SCENE SECONDS         frames run and drawn each second, paced as the app runs
+//   Desktop.Bench launch EXE COUNT [ARGS...] the time from starting the app's executable to its first frame on screen
 if (args is ["shots", var scene, var folder, .. var at])
     return SceneShots.Run(scene, Path.GetFullPath(folder), [.. at.Select(int.Parse)]);
+if (args is ["launch", var executable, var launches, .. var appArguments])
+    return LaunchRun.Run(executable, int.Parse(launches, CultureInfo.InvariantCulture), appArguments);
 if (args is ["idle", var idleScene, var seconds])
     return IdleRun.Run(idleScene, double.Parse(seconds, CultureInfo.InvariantCulture));
 

@@ -35,26 +35,35 @@ public static class Program
             Log.Error(e.Message);
             return 1;
         }
-        using var host = DesktopHost.Open(worldOptions, new DesktopOptions { Audio = !switches.NoAudio });
+        string? startError = null;
+        var startCode = 0;
+        using var host = DesktopHost.Open(worldOptions, new DesktopOptions { Audio = !switches.NoAudio }, _ =>
+        {
+            // Asked for while the window opens, so the first scene's file is read meanwhile.
+            List<string> buildPaths;
+            try
+            {
+                buildPaths = BuildPaths();
+            }
+            catch (SceneDataException e)
+            {
+                // Without the list of scenes there is nothing to open.
+                startError = $"The game cannot start: {e.Message}";
+                startCode = 1;
+                return;
+            }
+            if (switches.SceneIndex(buildPaths, out startError) is { } index)
+                Scenes.LoadAsync(index);
+            else
+                startCode = 2;
+        });
         if (host is null)
             return 1;
-        List<string> buildPaths;
-        try
+        if (startCode != 0)
         {
-            buildPaths = BuildPaths();
+            Log.Error(startError);
+            return startCode;
         }
-        catch (SceneDataException e)
-        {
-            // Without the list of scenes there is nothing to open.
-            Log.Error($"The game cannot start: {e.Message}");
-            return 1;
-        }
-        if (switches.SceneIndex(buildPaths, out error) is not { } index)
-        {
-            Log.Error(error);
-            return 2;
-        }
-        Scenes.LoadAsync(index);
         while (host.Frame())
         {
             switch (switches.Due(host.Realtime))

@@ -30,14 +30,11 @@ public sealed class DesktopHost : IDisposable
     private string? screenshotPath;
     private bool disposed;
 
-    private DesktopHost(World world, DesktopOptions options)
+    private DesktopHost(World world, DesktopOptions options, FontLibrary fonts)
     {
         World = world;
         this.options = options;
-        var fontPath = world.Assets.Exists(options.DefaultFont) ? world.Assets.FullPath(options.DefaultFont) : null;
-        if (fontPath is null)
-            Log.Warning($"Default font '{options.DefaultFont}' is missing; text uses the built-in font.");
-        renderer = new DrawListRenderer(fontPath);
+        renderer = new DrawListRenderer(fonts);
         world.TextMeasurer = renderer.TextMeasurer;
         if (options.Audio && RaylibAudioOutput.TryOpen() is { } output)
         {
@@ -71,9 +68,14 @@ public sealed class DesktopHost : IDisposable
 
     /// <summary>
     /// Opens the window and makes its world; null, after a log line that names the fix, when no display exists
-    /// or the window cannot open.
+    /// or the window cannot open. Opening the window is most of a launch, so the world and the default font's
+    /// atlases are made meanwhile on worker threads.
     /// </summary>
-    public static DesktopHost? Open(WorldOptions worldOptions, DesktopOptions? options = null)
+    /// <param name="whileWindowOpens">
+    /// Runs with the new world on that worker thread, before the window is up: ask for the first scene here and
+    /// its file is read meanwhile. It must not touch the window.
+    /// </param>
+    public static DesktopHost? Open(WorldOptions worldOptions, DesktopOptions? options = null, Action<World>? whileWindowOpens = null)
     {
         options ??= new DesktopOptions();
         using var display = DisplayProbe.Connect(out var problem);
@@ -82,6 +84,8 @@ public sealed class DesktopHost : IDisposable
             Log.Error($"Cannot open the window: {problem}");
             return null;
         }
+        DesktopOptions chosen = options;
+        var making = Task.Run(() => MakeWorld(worldOptions, chosen, whileWindowOpens));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (options.VSync)
@@ -91,22 +95,58 @@ public sealed class DesktopHost : IDisposable
         if (!Raylib.IsWindowReady())
         {
             Log.Error($"The window could not open (no OpenGL 3.3 context?). {DisplayProbe.Advice}");
+            Discard(making);
             return null;
         }
         // Escape is the game's to use, not a quit key; 2D meshes may wind either way, so nothing is culled.
         Raylib.SetExitKey(KeyboardKey.Null);
         Rlgl.DisableBackfaceCulling();
-        World world;
+        (World World, FontLibrary Fonts) made;
         try
         {
-            world = new World(worldOptions);
+            made = making.GetAwaiter().GetResult();
         }
         catch
         {
             Raylib.CloseWindow();
             throw;
         }
-        return new DesktopHost(world, options);
+        return new DesktopHost(made.World, options, made.Fonts);
+    }
+
+    private static (World, FontLibrary) MakeWorld(WorldOptions worldOptions, DesktopOptions options, Action<World>? whileWindowOpens)
+    {
+        var world = new World(worldOptions);
+        var fontPath = world.Assets.Exists(options.DefaultFont) ? world.Assets.FullPath(options.DefaultFont) : null;
+        if (fontPath is null)
+            Log.Warning($"Default font '{options.DefaultFont}' is missing; text uses the built-in font.");
+        var fonts = new FontLibrary(fontPath);
+        try
+        {
+            whileWindowOpens?.Invoke(world);
+        }
+        catch
+        {
+            fonts.Dispose();
+            world.Dispose();
+            throw;
+        }
+        return (world, fonts);
+    }
+
+    /// <summary>Ends the world made for a window that did not open.</summary>
+    private static void Discard(Task<(World World, FontLibrary Fonts)> making)
+    {
+        try
+        {
+            var (world, fonts) = making.GetAwaiter().GetResult();
+            fonts.Dispose();
+            world.Dispose();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+        }
     }
 
     /// <summary>Saves the next drawn frame as a PNG at <paramref name="fullPath"/> (folders are made).</summary>
@@ -167,7 +207,9 @@ public sealed class DesktopHost : IDisposable
         }
         Raylib.EndDrawing();
         redrawDue = false;
-        FramesDrawn++;
+        // The launch benchmark reads this line to time the first frame from the process's start.
+        if (FramesDrawn++ == 0)
+            Log.Info("First frame on screen.");
     }
 
     /// <summary>

@@ -31,8 +31,14 @@ public sealed class DrawListRenderer : IDisposable
 
     /// <param name="defaultFontPath">The TTF used for text without a font; null for the built-in font.</param>
     public DrawListRenderer(string? defaultFontPath)
+        : this(new FontLibrary(defaultFontPath))
     {
-        Fonts = new FontLibrary(defaultFontPath);
+    }
+
+    /// <param name="fonts">The faces to draw and measure text with; the renderer disposes them.</param>
+    internal DrawListRenderer(FontLibrary fonts)
+    {
+        Fonts = fonts;
         TextMeasurer = new RaylibTextMeasurer(Fonts);
     }
 

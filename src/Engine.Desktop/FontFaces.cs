@@ -7,12 +7,20 @@ namespace Mixling.Engine.Desktop;
 /// as the requested size and scaled down with a bilinear filter, so text stays sharp at every size; scaling a
 /// single small atlas up would blur it, and a single huge one would alias when shrunk.
 /// </summary>
+/// <remarks>
+/// <see cref="Prepare"/> rasterises every size on worker threads while the window opens (the largest took 40 to
+/// 50 ms on the main thread at its first use); the first use of a size then only uploads its atlas. The steps are
+/// raylib's own font loading split at the upload, so the atlases and their pixels are the same.
+/// </remarks>
 internal sealed class FontFaces : IDisposable
 {
+    // raylib's padding around each glyph in a TTF atlas.
+    private const int GlyphPadding = 4;
     private static readonly int[] sizes = [24, 48, 96, 160];
     private static readonly int[] codepoints = BuildCodepoints();
     private readonly string? path;
     private readonly Font?[] faces = new Font?[sizes.Length];
+    private readonly Task<Rasterised?>?[] prepared = new Task<Rasterised?>?[sizes.Length];
     private bool failed;
 
     /// <param name="path">The TTF file, or null for the binding's built-in bitmap font.</param>
@@ -25,6 +33,37 @@ internal sealed class FontFaces : IDisposable
     /// <summary>False when the file could not be read or failed the check; its text is then drawn in another font.</summary>
     public bool Usable => path is not null && !failed;
 
+    /// <summary>A size's glyphs and atlas, rasterised off the main thread and not yet uploaded.</summary>
+    private sealed unsafe class Rasterised
+    {
+        public GlyphInfo* Glyphs;
+        public Rectangle* Recs;
+        public Image Atlas;
+    }
+
+    /// <summary>Starts rasterising every size on worker threads; safe before the window exists.</summary>
+    public void Prepare()
+    {
+        if (!Usable)
+            return;
+        byte[] file;
+        try
+        {
+            file = File.ReadAllBytes(path!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The first use loads the file itself and logs the failure there.
+            Log.Warning($"Font '{path}' could not be read ahead: {e.Message}");
+            return;
+        }
+        for (var i = 0; i < sizes.Length; i++)
+        {
+            var size = sizes[i];
+            prepared[i] = Task.Run(() => Rasterise(file, size));
+        }
+    }
+
     /// <summary>The face to draw <paramref name="pixelSize"/> with.</summary>
     public Font For(float pixelSize)
     {
@@ -36,9 +75,38 @@ internal sealed class FontFaces : IDisposable
         return faces[index] ??= Load(index);
     }
 
-    private Font Load(int index)
+    private static unsafe Rasterised? Rasterise(byte[] file, int size)
     {
-        var font = Raylib.LoadFontEx(path!, sizes[index], codepoints, codepoints.Length);
+        fixed (byte* data = file)
+        fixed (int* points = codepoints)
+        {
+            var glyphs = Raylib.LoadFontData(data, file.Length, size, points, codepoints.Length, FontType.Default);
+            if (glyphs is null)
+                return null;
+            Rectangle* recs = null;
+            var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
+            // As raylib does after packing: each glyph's image becomes its piece of the atlas.
+            for (var i = 0; i < codepoints.Length; i++)
+            {
+                Raylib.UnloadImage(glyphs[i].Image);
+                glyphs[i].Image = Raylib.ImageFromImage(atlas, recs[i]);
+            }
+            return new Rasterised { Glyphs = glyphs, Recs = recs, Atlas = atlas };
+        }
+    }
+
+    private unsafe Font Load(int index)
+    {
+        Font font;
+        if (prepared[index] is { } task)
+        {
+            prepared[index] = null;
+            font = task.Result is { } done ? Upload(done, sizes[index]) : default;
+        }
+        else
+        {
+            font = Raylib.LoadFontEx(path!, sizes[index], codepoints, codepoints.Length);
+        }
         if (font.GlyphCount == 0 || font.Texture.Id == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
         {
             Log.Error($"Font '{path}' could not be loaded; drawing text with the built-in font.");
@@ -46,6 +114,21 @@ internal sealed class FontFaces : IDisposable
             return Raylib.GetFontDefault();
         }
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        return font;
+    }
+
+    private static unsafe Font Upload(Rasterised done, int size)
+    {
+        var font = new Font
+        {
+            BaseSize = size,
+            GlyphCount = codepoints.Length,
+            GlyphPadding = GlyphPadding,
+            Texture = Raylib.LoadTextureFromImage(done.Atlas),
+            Recs = done.Recs,
+            Glyphs = done.Glyphs,
+        };
+        Raylib.UnloadImage(done.Atlas);
         return font;
     }
 
@@ -77,13 +160,21 @@ internal sealed class FontFaces : IDisposable
         return [.. list];
     }
 
-    public void Dispose()
+    public unsafe void Dispose()
     {
         for (var i = 0; i < faces.Length; i++)
         {
             if (faces[i] is { } face && face.Texture.Id != Raylib.GetFontDefault().Texture.Id)
                 Raylib.UnloadFont(face);
             faces[i] = null;
+            // A size never drawn still holds its rasterised glyphs and atlas.
+            if (prepared[i]?.Result is { } unused)
+            {
+                Raylib.UnloadFontData(unused.Glyphs, codepoints.Length);
+                Raylib.MemFree(unused.Recs);
+                Raylib.UnloadImage(unused.Atlas);
+            }
+            prepared[i] = null;
         }
     }
 }

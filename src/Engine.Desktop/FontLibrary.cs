@@ -12,8 +12,13 @@ internal sealed class FontLibrary : IDisposable
     private readonly FontFaces defaultFaces;
     private readonly List<FontFaces> loaded = [];
 
+    /// <summary>Starts rasterising the default font off the main thread; making the library needs no window.</summary>
     /// <param name="defaultFontPath">The full path of the default TTF, or null for the built-in font.</param>
-    public FontLibrary(string? defaultFontPath) => defaultFaces = new FontFaces(defaultFontPath);
+    public FontLibrary(string? defaultFontPath)
+    {
+        defaultFaces = new FontFaces(defaultFontPath);
+        defaultFaces.Prepare();
+    }
 
     public Font Face(EngineFont? font, float pixelSize)
     {

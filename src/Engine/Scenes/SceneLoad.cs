@@ -22,4 +22,7 @@ public sealed class SceneLoad
     public Exception? Error { get; internal set; }
 
     internal System.Text.Json.JsonDocument? Document { get; set; }
+
+    /// <summary>The file being read on a worker thread, until the load's turn takes its document.</summary>
+    internal Task<System.Text.Json.JsonDocument>? Reading { get; set; }
 }

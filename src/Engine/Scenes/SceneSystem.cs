@@ -39,8 +39,10 @@ internal sealed class SceneSystem(World world) : IDisposable
 
     public SceneLoad LoadAsync(int buildIndex)
     {
-        PathOf(buildIndex);
+        var path = PathOf(buildIndex);
         var load = new SceneLoad(buildIndex);
+        // The file is read and parsed off the main thread; the objects are built on it when the load's turn comes.
+        load.Reading = Task.Run(() => Parse(path));
         pending.Enqueue(load);
         return load;
     }
@@ -55,7 +57,9 @@ internal sealed class SceneSystem(World world) : IDisposable
         {
             if (load.Document is null)
             {
-                load.Document = Parse(path);
+                var reading = load.Reading;
+                load.Reading = null;
+                load.Document = reading is null ? Parse(path) : reading.GetAwaiter().GetResult();
                 load.Progress = 0.9f;
             }
             if (!load.AllowActivation)
@@ -149,6 +153,9 @@ internal sealed class SceneSystem(World world) : IDisposable
     public void Dispose()
     {
         while (pending.TryDequeue(out var load))
+        {
             load.Document?.Dispose();
+            load.Reading?.ContinueWith(static t => t.Result.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
+        }
     }
 }
