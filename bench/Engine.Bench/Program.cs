@@ -11,6 +11,7 @@ var benches = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
     ["depth"] = DepthBench.Run,
     ["scenes"] = SceneBench.Run,
     ["scenechange"] = SceneChangeBench.Run,
+    ["popup"] = PopupBench.Run,
     ["fuzz"] = FuzzBench.Run,
     ["destroy"] = DestroyBench.Run,
 };
