@@ -30,6 +30,22 @@ public sealed class PngImage
         }
     }
 
+    /// <summary>How many pixels of <paramref name="rect"/> are within 24 (summed over red, green and blue) of <paramref name="colour"/>.</summary>
+    public int CountNear((int X, int Y, int Width, int Height) rect, (byte R, byte G, byte B) colour)
+    {
+        var count = 0;
+        for (var y = rect.Y; y < rect.Y + rect.Height; y++)
+        {
+            for (var x = rect.X; x < rect.X + rect.Width; x++)
+            {
+                var (r, g, b) = this[x, y];
+                if (Math.Abs(r - colour.R) + Math.Abs(g - colour.G) + Math.Abs(b - colour.B) <= 24)
+                    count++;
+            }
+        }
+        return count;
+    }
+
     public static PngImage Read(string path)
     {
         var file = File.ReadAllBytes(path);

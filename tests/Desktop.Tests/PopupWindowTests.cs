@@ -43,7 +43,7 @@ public sealed class PopupWindowTests(VirtualDisplay display)
         Assert.True(app.WaitForLine("Demo: settings opened", patience) is not null, app.Output);
         Assert.True(app.WaitForLine("Screenshot saved", patience) is not null, app.Output);
         var image = PngImage.Read(shot);
-        Assert.True(CountNear(image, panelArea, panelFill) > panelArea.Width * panelArea.Height * 9 / 10, "The popup's panel is missing from the middle of the window.");
+        Assert.True(image.CountNear(panelArea, panelFill) > panelArea.Width * panelArea.Height * 9 / 10, "The popup's panel is missing from the middle of the window.");
         Assert.True(MeanRed(image, backgroundArea) < 170, "The screen behind the popup is not dimmed.");
 
         // The popup's blocker keeps the screen's button from the click.
@@ -54,21 +54,6 @@ public sealed class PopupWindowTests(VirtualDisplay display)
         Assert.True(app.WaitForLine("Demo: clicks 1", patience) is not null, app.Output);
         Assert.DoesNotContain(app.Lines, l => l.Contains("Demo: clicks 2", StringComparison.Ordinal));
         Assert.DoesNotContain(app.Lines, l => l.Contains("[Error]", StringComparison.Ordinal));
-    }
-
-    private static int CountNear(PngImage image, (int X, int Y, int Width, int Height) rect, (byte R, byte G, byte B) colour)
-    {
-        var count = 0;
-        for (var y = rect.Y; y < rect.Y + rect.Height; y++)
-        {
-            for (var x = rect.X; x < rect.X + rect.Width; x++)
-            {
-                var (r, g, b) = image[x, y];
-                if (Math.Abs(r - colour.R) + Math.Abs(g - colour.G) + Math.Abs(b - colour.B) <= 24)
-                    count++;
-            }
-        }
-        return count;
     }
 
     private static double MeanRed(PngImage image, (int X, int Y, int Width, int Height) rect)

@@ -104,6 +104,13 @@ public class UIManagerTests
         Assert.Equal(0.3, Time.TimeSinceStart - closedAt, 1.5 / 60);
         Assert.Equal(["hidden (count 0)"], log.Take());
         Assert.Equal(0f, popup.GetComponent<CanvasGroup>()!.Alpha, 1e-3f);
+
+        // Opened again, it replays its opening from the start values.
+        popup.GetComponent<CanvasGroup>()!.Alpha = 0.5f;
+        Ui.OpenPopup(PopupId.Settings);
+        Assert.Equal(0f, popup.GetComponent<CanvasGroup>()!.Alpha);
+        world.Host.StepSeconds(0.3f);
+        Assert.Equal(1f, popup.GetComponent<CanvasGroup>()!.Alpha, 1e-3f);
     }
 
     [Fact]

@@ -2,36 +2,13 @@ using Mixling.Engine.Tweening;
 
 namespace Brisel.UIAnimator;
 
-/// <summary>Fades a canvas group's alpha to <c>end</c> with the tweens' default ease.</summary>
-public sealed class FadeCanvasGroup : Animation
+/// <summary>Fades a canvas group's alpha, with the tweens' default ease.</summary>
+public sealed class FadeCanvasGroup : TweenStep<float>
 {
-    // Only scene data sets them.
-#pragma warning disable CS0649
-    [Serialized]
-    private float start;
-
-    [Serialized]
-    private float end;
-
     [Serialized]
     private CanvasGroup group = null!;
-#pragma warning restore CS0649
 
-    private Tween tween;
+    protected override void SetStart() => group.Alpha = start;
 
-    public override void Init()
-    {
-        if (tween.IsAssigned)
-            tween.Rewind();
-        else
-            group.Alpha = start;
-    }
-
-    public override void Play()
-    {
-        if (tween.IsAssigned)
-            tween.Restart();
-        else
-            tween = group.TweenAlpha(end, duration).SetAutoKill(false);
-    }
+    protected override Tween Build() => group.TweenAlpha(end, duration);
 }

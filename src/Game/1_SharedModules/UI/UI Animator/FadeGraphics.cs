@@ -2,44 +2,15 @@ using Mixling.Engine.Tweening;
 
 namespace Brisel.UIAnimator;
 
-/// <summary>Fades the colour alpha of several graphics together, one sequence for all.</summary>
-public sealed class FadeGraphics : Animation
+/// <summary>Fades several graphics' colour alpha together; their colours stay.</summary>
+public sealed class FadeGraphics : GroupTweenStep<float, Graphic>
 {
-    // Only scene data sets them.
-#pragma warning disable CS0649
-    [Serialized]
-    private float start;
-
-    [Serialized]
-    private float end;
-
     [Serialized]
     private Graphic[] graphics = [];
-#pragma warning restore CS0649
 
-    private Sequence sequence;
+    protected override Graphic[] Targets => graphics;
 
-    public override void Init()
-    {
-        if (sequence.IsAssigned)
-        {
-            sequence.Rewind();
-            return;
-        }
-        foreach (var target in graphics)
-            target.ChangeAlpha(start);
-    }
+    protected override void SetStart(Graphic target) => target.ChangeAlpha(start);
 
-    public override void Play()
-    {
-        if (sequence.IsAssigned)
-        {
-            sequence.Restart();
-            return;
-        }
-        sequence = Sequence.Create();
-        foreach (var target in graphics)
-            sequence.Join(target.TweenAlpha(end, duration));
-        sequence.SetAutoKill(false);
-    }
+    protected override Tween Build(Graphic target) => target.TweenAlpha(end, duration);
 }

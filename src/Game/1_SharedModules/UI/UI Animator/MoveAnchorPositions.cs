@@ -2,47 +2,18 @@ using Mixling.Engine.Tweening;
 
 namespace Brisel.UIAnimator;
 
-/// <summary>Moves several rectangles' anchored positions together, one sequence for all.</summary>
-public sealed class MoveAnchorPositions : Animation
+/// <summary>Moves several rectangles' anchored positions together.</summary>
+public sealed class MoveAnchorPositions : GroupTweenStep<Vector2, RectTransform>
 {
-    // Only scene data sets them.
-#pragma warning disable CS0649
-    [Serialized]
-    private Vector2 start;
-
-    [Serialized]
-    private Vector2 end;
-
     [Serialized]
     private Ease ease = Ease.OutQuad;
 
     [Serialized]
     private RectTransform[] rts = [];
-#pragma warning restore CS0649
 
-    private Sequence sequence;
+    protected override RectTransform[] Targets => rts;
 
-    public override void Init()
-    {
-        if (sequence.IsAssigned)
-        {
-            sequence.Rewind();
-            return;
-        }
-        foreach (var target in rts)
-            target.AnchoredPosition = start;
-    }
+    protected override void SetStart(RectTransform target) => target.AnchoredPosition = start;
 
-    public override void Play()
-    {
-        if (sequence.IsAssigned)
-        {
-            sequence.Restart();
-            return;
-        }
-        sequence = Sequence.Create();
-        foreach (var target in rts)
-            sequence.Join(target.TweenAnchoredPosition(end, duration).SetEase(ease));
-        sequence.SetAutoKill(false);
-    }
+    protected override Tween Build(RectTransform target) => target.TweenAnchoredPosition(end, duration).SetEase(ease);
 }
