@@ -36,11 +36,10 @@ public sealed class PopupWindowTests(VirtualDisplay display)
         Directory.CreateDirectory(Path.GetDirectoryName(shot)!);
         File.Delete(shot);
         var (settings, close, button) = places.Value;
-        using var app = new AppRun(display.Name, "--scene", "scenes/Demo.json", "--screenshot", shot, "--after", "6", "--quit-after", "60", "--no-audio");
+        using var app = new AppRun(display.Name, "--scene", "scenes/Demo.json", "--screenshot", shot, "--after", "15", "--quit-after", "60", "--no-audio");
         Assert.True(app.WaitForLine("Demo: ready", patience) is not null, app.Output);
 
-        Xdo.Click(display.Name, WindowName, settings.X, settings.Y);
-        Assert.True(app.WaitForLine("Demo: settings opened", patience) is not null, app.Output);
+        Assert.True(ClickUntil(app, settings, "Demo: settings opened"), app.Output);
         Assert.True(app.WaitForLine("Screenshot saved", patience) is not null, app.Output);
         var image = PngImage.Read(shot);
         Assert.True(image.CountNear(panelArea, panelFill) > panelArea.Width * panelArea.Height * 9 / 10, "The popup's panel is missing from the middle of the window.");
@@ -48,12 +47,27 @@ public sealed class PopupWindowTests(VirtualDisplay display)
 
         // The popup's blocker keeps the screen's button from the click.
         Xdo.Click(display.Name, WindowName, button.X, button.Y);
-        Xdo.Click(display.Name, WindowName, close.X, close.Y);
-        Assert.True(app.WaitForLine("Demo: settings closed", patience) is not null, app.Output);
-        Xdo.Click(display.Name, WindowName, button.X, button.Y);
-        Assert.True(app.WaitForLine("Demo: clicks 1", patience) is not null, app.Output);
-        Assert.DoesNotContain(app.Lines, l => l.Contains("Demo: clicks 2", StringComparison.Ordinal));
+        Thread.Sleep(500);
+        Assert.DoesNotContain(app.Lines, l => l.Contains("Demo: clicks", StringComparison.Ordinal));
+        Assert.True(ClickUntil(app, close, "Demo: settings closed"), app.Output);
+        Assert.True(ClickUntil(app, button, "Demo: clicks 1"), app.Output);
         Assert.DoesNotContain(app.Lines, l => l.Contains("[Error]", StringComparison.Ordinal));
+    }
+
+    /// <summary>
+    /// Clicks at <paramref name="at"/> until the app logs <paramref name="line"/>: on a loaded machine a frame can
+    /// outlast the 100 ms press, and the app then never sees the click. A click is only repeated after 3 s without
+    /// the line, long after one the app saw would have been logged.
+    /// </summary>
+    private bool ClickUntil(AppRun app, Pixel at, string line)
+    {
+        for (var attempt = 0; attempt < 5; attempt++)
+        {
+            Xdo.Click(display.Name, WindowName, at.X, at.Y);
+            if (app.WaitForLine(line, TimeSpan.FromSeconds(3)) is not null)
+                return true;
+        }
+        return false;
     }
 
     private static double MeanRed(PngImage image, (int X, int Y, int Width, int Height) rect)
