@@ -123,11 +123,17 @@ public class GameRecordTests
         Assert.Null(game.Stored);
     }
 
-    [Fact]
-    public void AnUnreadableRecordIsLoggedReplacedForTheRunAndNeverWrittenOver()
+    [Theory]
+    [InlineData("{\"DaysPlayed\": \"many\"")]
+    [InlineData("null")]
+    [InlineData("[1, 2]")]
+    [InlineData("{\"PartDataList\": [{\"CurrentAnchorPosition\": {\"x\": \"left\"}}]}")]
+    [InlineData("{\"PartDataList\": [{\"CurrentAnchorPosition\": [1, 2]}]}")]
+    [InlineData("{\"DaysPlayed\": 1e40}")]
+    public void AnUnreadableRecordIsLoggedReplacedForTheRunAndNeverWrittenOver(string stored)
     {
         using var game = new GameRecordWorld(morning);
-        game.Store("{\"DaysPlayed\": \"many\"");
+        game.Store(stored);
         game.StartAndLoad();
 
         Assert.Contains(game.Log.Texts(LogLevel.Error), t => t.Contains("stored game record cannot be read", StringComparison.Ordinal));
@@ -136,7 +142,7 @@ public class GameRecordTests
         Assert.Equal(1, game.Manager.Data.DaysPlayed);
         game.World.Host.SendToBackground(10);
         game.World.World.Quit();
-        Assert.Equal("{\"DaysPlayed\": \"many\"", game.Stored);
+        Assert.Equal(stored, game.Stored);
     }
 
     /// <summary>Damaged stored lists that parse: each is completed and the start-up goes on.</summary>
