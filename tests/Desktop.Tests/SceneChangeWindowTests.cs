@@ -1,10 +1,16 @@
 using System.Diagnostics;
+using Mixling.App;
+using Mixling.Engine.Desktop;
+using Mixling.Tests;
 
 namespace Mixling.Desktop.Tests;
 
-/// <summary>The game's first scene change in the real window: the cover closes over Load and opens on Home, with sound.</summary>
+/// <summary>
+/// The game's first scene change in the real window: the cover closes over Load and opens on Home, with sound;
+/// and a button's click sound, through the same audio manager and source pool, on the demo's screen.
+/// </summary>
 [Collection(DisplayFixture.Name)]
-public sealed class SceneChangeWindowTests
+public sealed class SceneChangeWindowTests(VirtualDisplay display)
 {
     private const string WindowName = "Mixling";
     private static readonly TimeSpan patience = TimeSpan.FromSeconds(30);
@@ -19,12 +25,12 @@ public sealed class SceneChangeWindowTests
         var folder = Directory.CreateTempSubdirectory("mixling-fb-").FullName;
         try
         {
-            using var display = VirtualDisplay.Start($"-fbdir {folder}");
+            using var live = VirtualDisplay.Start($"-fbdir {folder}");
             var screen = new LiveScreen(folder);
             var quiet = SinkRecording.RecordLevel(0.8, () => { });
-            using var app = new AppRun(display.Name, "--quit-after", "40");
+            using var app = new AppRun(live.Name, "--quit-after", "20");
             Assert.True(app.WaitForLine("Load: scene started", patience) is not null, app.Output);
-            var (x, y, width, height) = Xdo.Geometry(display.Name, Xdo.Find(display.Name, WindowName));
+            var (x, y, width, height) = Xdo.Geometry(live.Name, Xdo.Find(live.Name, WindowName));
             var points = new List<(int, int)>();
             for (var row = 0; row < 12; row++)
             {
@@ -54,6 +60,27 @@ public sealed class SceneChangeWindowTests
         {
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    [Fact]
+    public void AClickOnAButtonWithFeedbackIsHeard()
+    {
+        Assert.True(SinkRecording.Unavailable() is null, SinkRecording.Unavailable());
+        (int X, int Y) settings;
+        using (var game = new GameHarness(Program.SceneAssemblies))
+        {
+            game.Load("scenes/Demo.json");
+            settings = game.WindowPixelOf("Canvas/Settings", new DesktopOptions().Width, new DesktopOptions().Height);
+        }
+        using var app = new AppRun(display.Name, "--scene", "scenes/Demo.json", "--quit-after", "20");
+        Assert.True(app.WaitForLine("Demo: ready", patience) is not null, app.Output);
+        Thread.Sleep(500);
+
+        var before = SinkRecording.RecordLevel(0.8, () => { });
+        var after = SinkRecording.RecordLevel(1.2, () => Xdo.Click(display.Name, WindowName, settings.X, settings.Y));
+        Assert.True(app.WaitForLine("Demo: settings opened", patience) is not null, app.Output);
+        Assert.True(before < -60, $"The sink was not quiet before the click: {before:0.0} dBFS.");
+        Assert.True(after > -40, $"The click was not heard: {after:0.0} dBFS.\n{app.Output}");
     }
 
     private static bool Near((byte R, byte G, byte B) a, (byte R, byte G, byte B) b) =>
