@@ -73,6 +73,10 @@ public sealed class Panel : Behaviour
     public List<Stat> Stats = [];
     public List<Step> Steps = [];
     public Pairs Table = new();
+    public List<Pairs> Tables = [];
+    public int[] Levels = [];
+    public Panel?[] Links = [];
+    public Dictionary<string, Stat> Named = [];
     public BoundEvent OnPress = new();
 
     // Only the scene loader writes it.

@@ -99,6 +99,25 @@ public class SceneDataTests
         { """{ "objects": [ { "name": "A", "colour": "red" } ] }""", "unknown key 'colour'" },
         { """{ "objects": [ { "template": "templates/Missing.json" } ] }""", "templates/Missing.json" },
         { """{ "objects": [ { "name": "A", "components": [ { "$type": "Panel", "Tint": "#GG0000" } ] } ] }""", "Panel.Tint" },
+        { """{ "objects": [ { "name": "A", "components": [ { "$type": "Panel", "Count": null } ] } ] }""", "null is not a Int32" },
+        { """{ "objects": [ { "name": "A", "components": [ { "$type": "Panel", "Levels": 3 } ] } ] }""", "Panel.Levels: expected an array" },
+        { """{ "objects": [ { "name": "A", "components": [ { "$type": "Panel", "Levels": [1, "x"] } ] } ] }""", "Panel.Levels[1]" },
+        { """{ "objects": [ { "name": "A", "components": [ { "$type": "Panel", "Named": [1] } ] } ] }""", "Panel.Named: expected an object" },
+        { """{ "objects": [ { "name": "A", "components": [ { "$type": "Panel", "Named": { "hp": 3 } } ] } ] }""", "Panel.Named.hp" },
+        { """{ "objects": [ { "name": "A", "components": [ { "$type": "Panel", "Table": 3 } ] } ] }""", "expected an object for Pairs" },
+        { """{ "objects": [ { "name": "A", "components": [ { "$type": "Panel", "Other": 3 } ] } ] }""", "a reference is an object path" },
+        { """{ "objects": [ { "name": "A", "components": [ { "$type": "Panel", "Other": { "path": "A", "index": 1 } } ] } ] }""", "'A' has no Panel #1" },
+        { """{ "objects": [ { "name": "A", "components": [ { "$type": "Panel", "OnPress": { "target": "A" } } ] } ] }""", "a bound event is an array of calls" },
+        { """{ "objects": [ { "name": "A", "components": [ { "$type": "Panel", "OnPress": [ { "target": "A", "method": "Ping", "when": 1 } ] } ] } ] }""", "OnPress[0]: unknown key 'when'" },
+        { """{ "objects": [ { "name": "A", "components": [ { "$type": "Panel", "OnPress": [ { "target": "A", "method": "Add", "arg": "lots" } ] } ] } ] }""", "fits no overload of Add" },
+        { """{ "objects": [ { "name": "A", "components": [ { "$type": "Panel" }, { "$type": "Panel", "OnPress": [ { "target": "A", "method": "Ping" } ] } ] } ] }""", "found on several components of 'A'" },
+        { """{ "objects": [ { "name": "A", "components": [ { "$type": "Panel", "OnPress": [ { "target": "Nowhere", "method": "Ping" } ] } ] } ] }""", "target 'Nowhere' names no object" },
+        { """{ "objects": [ { "name": "A", "components": { "$type": "Panel" } } ] }""", "'components' as an array" },
+        { """{ "objects": [ { "name": "A", "children": { "name": "B" } } ] }""", "'children' as an array" },
+        { """{ "objects": [ { "name": "A", "components": [ 3 ] } ] }""", "a component object" },
+        { """{ "objects": [ { "name": "A", "components": [ { "Title": "x" } ] } ] }""", "a component needs \"$type\"" },
+        { """{ "objects": [ { "name": "A", "layer": "ui" } ] }""", "'layer' must be a whole number" },
+        { """{ "objects": [ { "name": "A", "active": 1 } ] }""", "'active' must be true or false" },
     };
 
     [Theory]
@@ -192,5 +211,29 @@ public class SceneDataTests
         Assert.Same(parent, a.SceneObject.Parent);
         Assert.Equal(1, a.Validated);
         Assert.Null(Resources.Load<Template>("PopupNone"));
+    }
+    [Fact]
+    public void ScenesReadArraysDictionariesIndexedReferencesAndTemplateObjects()
+    {
+        using var world = TestWorld.WithScenes(("scenes/a.json", """
+            { "objects": [
+              { "name": "A", "components": [
+                  { "$type": "Panel", "Title": "first", "Levels": [2, 7], "Links": [ "B", null, { "path": "A", "index": 1 } ],
+                    "Named": { "hp": { "Label": "health", "Value": 4 } }, "Other": { "path": "A", "index": 1 },
+                    "Target": "templates/t.json" },
+                  { "$type": "Panel", "Title": "second" } ] },
+              { "name": "B", "components": [ { "$type": "Panel", "Title": "b" } ] } ] }
+            """));
+        world.Write("templates/t.json", """{ "name": "T" }""");
+        world.Load(0);
+
+        var panels = new List<Panel>();
+        world.World.Find("A")!.GetComponents(panels);
+        var panel = panels[0];
+        Assert.Equal([2, 7], panel.Levels);
+        Assert.Equal(["b", null, "second"], panel.Links.Select(p => p?.Title));
+        Assert.Equal(("health", 4), (panel.Named["hp"].Label, panel.Named["hp"].Value));
+        Assert.Same(panels[1], panel.Other);
+        Assert.Same(world.World.Assets.Load<Template>("templates/t.json").Prototype, panel.Target);
     }
 }

@@ -1,5 +1,6 @@
 using Mixling.Engine;
 using Mixling.Engine.Scenes;
+using Mixling.Engine.Serialization;
 
 namespace Mixling.Engine.Tests.Scenes;
 
@@ -121,5 +122,30 @@ public class TemplateInstanceTests
         world.Step();
         Assert.True(added.IsActiveAndEnabled);
         Assert.True(extra.GetComponent<Panel>()!.IsActiveAndEnabled);
+    }
+    public static TheoryData<string, string> Failures => new()
+    {
+        // the scene's objects after an instance of the button as its first root, what the error says
+        { """, { "name": "A", "components": [ { "$type": "NoSuchComponent" } ] }""", "unknown type 'NoSuchComponent'" },
+        { """, { "template": "templates/Button.json", "colour": "red" }""", "unknown key 'colour'" },
+        { """, { "template": "templates/Button.json", "overrides": [ { "path": "Label", "colour": "red" } ] }""", "unknown key 'colour'" },
+        { """, { "template": "templates/Button.json", "overrides": [ { "path": "Nowhere", "name": "x" } ] }""", "override path 'Nowhere' names no object" },
+        { """, { "template": "templates/Button.json", "overrides": [ { "path": "Label", "fields": { "Title": "x" } } ] }""", "needs \"component\"" },
+        { """, { "template": "templates/Button.json", "overrides": [ { "path": ".", "component": "Panel", "index": 2, "fields": {} } ] }""", "Panel #2" },
+        { """, { "template": "templates/Button.json", "overrides": { "path": "." } }""", "'overrides' as an array" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Failures))]
+    public void AFailingSceneLeavesNoInstanceBehind(string rest, string expected)
+    {
+        using var world = TestWorld.WithScenes(("scenes/s.json", $$"""{ "objects": [ { "template": "templates/Button.json" }{{rest}} ] }"""));
+        world.Write("templates/Button.json", Button);
+
+        var e = Assert.Throws<SceneDataException>(() => world.World.SceneSystem.LoadNow(0));
+
+        Assert.Contains(expected, e.Message);
+        Assert.StartsWith("scenes/s.json", e.Message);
+        Assert.Empty(world.World.RootObjects);
     }
 }

@@ -203,4 +203,55 @@ public class CopyTests
         Assert.Null(copy.Find("On")!.GetComponent<FixtureParticle>());
         Assert.Single(copy.Find("On")!.Components);
     }
+    [Fact]
+    public void EveryRecordOfTheTreeIsSavedBeforeTheCopySoRunTimeStateInsideRecordsCarriesOver()
+    {
+        using var world = new TestWorld();
+        var root = new SceneObject("Root");
+        var rootPanel = root.AddComponent<Panel>();
+        var child = new SceneObject("Child");
+        child.SetParent(root);
+        var childPanel = child.AddComponent<Panel>();
+        // Run-time forms that only their lists, written before the copy, carry.
+        rootPanel.Table.Map["root"] = 1;
+        childPanel.Table.Map["child"] = 2;
+        childPanel.Tables.Add(new Pairs());
+        childPanel.Tables[0].Map["listed"] = 3;
+
+        var copy = EngineObject.Instantiate(rootPanel);
+
+        var copiedChild = copy.SceneObject.Find("Child")!.GetComponent<Panel>()!;
+        Assert.Equal(1, copy.Table.Map["root"]);
+        Assert.Equal(2, copiedChild.Table.Map["child"]);
+        Assert.Equal(3, copiedChild.Tables[0].Map["listed"]);
+        Assert.NotSame(childPanel.Tables[0], copiedChild.Tables[0]);
+    }
+
+    [Fact]
+    public void ArraysAndDictionariesAreCopiedDeepWithTheirReferencesRemapped()
+    {
+        using var world = new TestWorld();
+        var outside = new SceneObject("Outside").AddComponent<Panel>();
+        var root = new SceneObject("Root");
+        var panel = root.AddComponent<Panel>();
+        var child = new SceneObject("Child");
+        child.SetParent(root);
+        var childPanel = child.AddComponent<Panel>();
+        panel.Levels = [3, 1, 4];
+        panel.Links = [childPanel, outside, null, panel];
+        panel.Named["hp"] = new Stat { Label = "hp", Value = 9 };
+
+        var copy = EngineObject.Instantiate(panel);
+
+        Assert.Equal([3, 1, 4], copy.Levels);
+        Assert.NotSame(panel.Levels, copy.Levels);
+        Assert.Equal(4, copy.Links.Length);
+        Assert.Same(copy.SceneObject.Find("Child")!.GetComponent<Panel>(), copy.Links[0]);
+        Assert.Same(outside, copy.Links[1]);
+        Assert.Null(copy.Links[2]);
+        Assert.Same(copy, copy.Links[3]);
+        Assert.NotSame(panel.Named, copy.Named);
+        Assert.NotSame(panel.Named["hp"], copy.Named["hp"]);
+        Assert.Equal(("hp", 9), (copy.Named["hp"].Label, copy.Named["hp"].Value));
+    }
 }
