@@ -34,6 +34,15 @@ public class HierarchyTests
 
     private static string[] Names(IEnumerable<SceneObject> list) => [.. list.Select(o => o.Name)];
 
+    /// <summary>A world with build scene 0 loaded, so that a scene index differs from the -1 of objects outside scenes.</summary>
+    private static TestWorld InScene()
+    {
+        var world = TestWorld.WithScenes(("scenes/s.json", """{ "objects": [] }"""));
+        world.Load(0);
+        Assert.Equal(0, world.World.ActiveSceneIndex);
+        return world;
+    }
+
     public static TheoryData<string, string, string[], string[], bool> Moves => new()
     {
         // moved, new parent, A's children, B's children, moved is a root
@@ -103,7 +112,7 @@ public class HierarchyTests
     [Fact]
     public void SetParentNullMakesARootOfTheActiveSceneAndWakesWhatAnInactiveParentHeld()
     {
-        using var world = new TestWorld();
+        using var world = InScene();
         var log = new EventLog();
         var parent = new SceneObject("p");
         parent.Transform.LocalPosition = new Vector3(10, 20, 0);
@@ -130,7 +139,7 @@ public class HierarchyTests
     [Fact]
     public void APersistentObjectSetFreeStaysOutOfTheScenes()
     {
-        using var world = new TestWorld();
+        using var world = InScene();
         var keeper = new SceneObject("keeper");
         keeper.MarkPersistent();
         var scene = new SceneObject("scene");
@@ -346,7 +355,7 @@ public class HierarchyTests
     [Fact]
     public void APersistentRootTakesItsWholeTreeOutOfTheScenesAndSoDoesWhatJoinsIt()
     {
-        using var world = new TestWorld();
+        using var world = InScene();
         var root = new SceneObject("keeper");
         var child = new SceneObject("child");
         child.SetParent(root);

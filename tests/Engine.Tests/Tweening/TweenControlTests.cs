@@ -288,6 +288,7 @@ public class TweenControlTests
         w.Seconds(0.5f);
 
         tween.Play();
+        Assert.False(tween.IsPlaying);
         w.Seconds(0.25f);
 
         Assert.False(tween.IsPlaying);

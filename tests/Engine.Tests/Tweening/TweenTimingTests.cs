@@ -152,6 +152,7 @@ public class TweenTimingTests
     [InlineData(0.0625f, 1, 0f)]         // ends exactly on a frame: the tween starts there
     [InlineData(0.0625f, 2, 0.0625f)]
     [InlineData(0.25f, 4, 0f)]
+    [InlineData(0.25f, 3, 0f)]           // still waiting: not started
     public void TheFrameThatEndsADelayPlaysWhatIsLeftOfIt(float delay, int frames, float elapsed)
     {
         using var w = new TweenWorld();
