@@ -353,6 +353,7 @@ public sealed class PointerInputTests : IDisposable
         { 274, 480, new string[0] },
         { 267, 451, new[] { "A" } },
         { 266, 420, new string[0] },
+        { 266, 560, new string[0] },      // over no graphic at all
     };
 
     [Theory]
@@ -364,11 +365,13 @@ public sealed class PointerInputTests : IDisposable
         var (a, _) = SideBySide(seen);
         ui.World.System<PointerInput>().DragThreshold = 100;
 
+        using var capture = new LogCapture();
         Pointer(266, 480, true);
         Assert.True(a.IsPressed);
         Pointer(x, y, false);
 
         Assert.Equal(clicks, seen);
+        Assert.Empty(capture.Texts(LogLevel.Error));
         Assert.False(a.IsPressed);
     }
 
@@ -437,5 +440,25 @@ public sealed class PointerInputTests : IDisposable
 
         Assert.Equal(expected, log.Select(e => string.Join(' ', e.Split(' ').Take(2))));
         Assert.Equal(change == "first throws" ? 3 : 0, capture.Texts(LogLevel.Error).Count(t => t.Contains("Card#1 failed")));
+    }
+    [Fact]
+    public void APressOverNothingReachesNoHandlerAndTheNextTapStillClicks()
+    {
+        var canvas = ui.Canvas();
+        canvas.SceneObject.AddComponent<Positions>().Log = log;
+        var clicks = new List<string>();
+        CountingButton(canvas, "Play", new Vector2(200, 100), new Vector2(0, 600), clicks);
+        ui.Step();
+        using var capture = new LogCapture();
+
+        Tap(270, 700);
+        Pointer(270, 700, true);
+        Pointer(300, 650, true);
+        Pointer(300, 650, false);
+        Tap(270, 180);
+
+        Assert.Empty(log);
+        Assert.Equal(["Play"], clicks);
+        Assert.Empty(capture.Texts(LogLevel.Error));
     }
 }

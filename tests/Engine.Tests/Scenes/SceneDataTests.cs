@@ -116,6 +116,8 @@ public class SceneDataTests
         { """{ "objects": [ { "name": "A", "children": { "name": "B" } } ] }""", "'children' as an array" },
         { """{ "objects": [ { "name": "A", "components": [ 3 ] } ] }""", "a component object" },
         { """{ "objects": [ { "name": "A", "components": [ { "Title": "x" } ] } ] }""", "a component needs \"$type\"" },
+        { """{ "objects": [ { "name": "A", "children": [ 3 ] } ] }""", "an object node" },
+        { """{ "objects": [ { "name": "A", "components": [ { "$type": "Panel", "Table": { "keys": 3 } } ] } ] }""", "Pairs" },
         { """{ "objects": [ { "name": "A", "layer": "ui" } ] }""", "'layer' must be a whole number" },
         { """{ "objects": [ { "name": "A", "active": 1 } ] }""", "'active' must be true or false" },
     };
@@ -235,5 +237,22 @@ public class SceneDataTests
         Assert.Equal(("health", 4), (panel.Named["hp"].Label, panel.Named["hp"].Value));
         Assert.Same(panels[1], panel.Other);
         Assert.Same(world.World.Assets.Load<Template>("templates/t.json").Prototype, panel.Target);
+    }
+    [Fact]
+    public void AChildKeepsTheLocalPoseItsDataGivesUnderAPlacedParent()
+    {
+        using var world = TestWorld.WithScenes(("scenes/a.json", """
+            { "objects": [ { "name": "P", "components": [ { "$type": "Transform", "localPosition": [10, 5, 0], "localScale": [2, 2, 1] } ],
+                "children": [ { "name": "Bare" },
+                              { "name": "Placed", "components": [ { "$type": "Transform", "localPosition": [1, 0, 0] } ] } ] } ] }
+            """));
+        world.Load(0);
+
+        var bare = world.World.Find("P/Bare")!.Transform;
+        var placed = world.World.Find("P/Placed")!.Transform;
+        Assert.Equal((Vector3.Zero, Vector3.One), (bare.LocalPosition, bare.LocalScale));
+        Assert.Equal(new Vector3(10, 5, 0), bare.Position);
+        Assert.Equal(new Vector3(1, 0, 0), placed.LocalPosition);
+        Assert.Equal(new Vector3(12, 5, 0), placed.Position);
     }
 }

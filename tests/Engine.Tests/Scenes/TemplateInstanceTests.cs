@@ -133,6 +133,8 @@ public class TemplateInstanceTests
         { """, { "template": "templates/Button.json", "overrides": [ { "path": "Label", "fields": { "Title": "x" } } ] }""", "needs \"component\"" },
         { """, { "template": "templates/Button.json", "overrides": [ { "path": ".", "component": "Panel", "index": 2, "fields": {} } ] }""", "Panel #2" },
         { """, { "template": "templates/Button.json", "overrides": { "path": "." } }""", "'overrides' as an array" },
+        { """, { "template": "templates/Button.json", "overrides": [ 3 ] }""", "an override object" },
+        { """, { "template": "templates/Button.json", "overrides": [ { "path": ".", "component": "Panel", "fields": 3 } ] }""", "an object for Panel" },
     };
 
     [Theory]
