@@ -363,18 +363,21 @@ public sealed class DrawTests : IDisposable
     {
         var canvas = ui.Canvas();
         var turn = UiWorld.Rect(canvas, "Turn", new Vector2(10, 10), new Vector2(100, 50));
-        turn.LocalEulerAngles = new Vector3(0, 0, 90);
-        turn.SceneObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
-        var image = UiWorld.Image(turn, "Image", new Vector2(200, 100), color: new Color(1, 0.6f, 0.2f, 1));
+        turn.LocalEulerAngles = new Vector3(0, 0, 30);
+        var image = UiWorld.Image(turn, "Image", new Vector2(200, 100));
         if (tinted)
-            image.Tint = new Color(0.2f, 1, 1, 0.8f);
-
-        // The parent sits at canvas (640, 1010) and turns the image's corners a quarter counter-clockwise.
-        Vector2[] corners = [new(345, 505), new(295, 505), new(295, 405), new(345, 405)];
-        var colour = tinted ? new Color32(51, 153, 51, 102) : new Color32(255, 153, 51, 128);
-        for (var frame = 0; frame < 2; frame++)
         {
-            // The second frame draws the kept mesh: it must match the first.
+            turn.SceneObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
+            image.Color = new Color(1, 0.6f, 0.2f, 1);
+            image.Tint = new Color(0.2f, 1, 1, 0.8f);
+        }
+
+        // The parent sits at canvas (640, 1010) and turns the image's corners 30° counter-clockwise; worked apart.
+        Vector2[] corners = [new(289.1987f, 501.6506f), new(264.1987f, 458.3494f), new(350.8013f, 408.3494f), new(375.8013f, 451.6506f)];
+        var colour = tinted ? new Color32(51, 153, 51, 102) : new Color32(255, 255, 255, 255);
+        for (var frame = 0; frame < 3; frame++)
+        {
+            // Later frames draw the kept mesh: it must match the first.
             var vertices = Frame().Vertices.ToArray();
             Assert.Equal(corners.Length, vertices.Length);
             for (var i = 0; i < corners.Length; i++)
@@ -383,5 +386,70 @@ public sealed class DrawTests : IDisposable
                 Assert.Equal(colour, vertices[i].Color);
             }
         }
+    }
+    [Fact]
+    public void ASlicedImageScalesItsBordersAndShrinksThemWhenTooShort()
+    {
+        ui.WritePng("sprites/panel.png", 64, 32);
+        ui.Write("sprites/panel.json", "{\"border\": [10, 8, 20, 4]}");
+        var image = UiWorld.Image(ui.Canvas(), "Panel", new Vector2(300, 100));
+        image.Sprite = ui.World.Assets.Load<Sprite>("sprites/panel.png");
+        image.Type = ImageType.Sliced;
+        image.BorderScale = 2;
+        SortedSet<float> Set(Func<UIVertex, float> pick) => [.. image.BuildMesh().Vertices.ToArray().Select(pick)];
+
+        // Borders of 20, 16, 40 and 8 units; the slice lines stay at the sprite's 8 and 4 of 32 rows.
+        Assert.Equal([-150f, -130f, 110f, 150f], Set(v => v.Position.X));
+        Assert.Equal([-50f, -34f, 42f, 50f], Set(v => v.Position.Y));
+        Assert.Equal([0f, 0.125f, 0.75f, 1f], Set(v => v.Uv.Y));
+
+        // 18 high: the 16 + 8 borders shrink to 12 + 6 and the middle row vanishes.
+        image.RectTransform.SizeDelta = new Vector2(300, 18);
+        Assert.Equal([-9f, 3f, 9f], Set(v => v.Position.Y));
+        Assert.Equal(24, image.BuildMesh().VertexCount);
+    }
+
+    [Fact]
+    public void ALabelScalesItsSpacingToThePixelsAndFadesWithItsGroup()
+    {
+        var canvas = ui.Canvas();
+        var rect = UiWorld.Rect(canvas, "Text", new Vector2(400, 200));
+        rect.SceneObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
+        var label = rect.SceneObject.AddComponent<Label>();
+        label.Text = "Hi";
+        label.FontSize = 40;
+        label.CharacterSpacing = 6;
+        label.Color = new Color(1, 1, 1, 0.8f);
+
+        var command = Frame().Commands[0];
+
+        Assert.Equal(20f, command.Size);
+        Assert.Equal(3f, command.Spacing);
+        Assert.Equal(102, command.Color.A);
+    }
+
+    [Fact]
+    public void ALabelBreaksItsLinesAgainWhenAnythingTheyDependOnChanges()
+    {
+        var canvas = ui.Canvas();
+        var rect = UiWorld.Rect(canvas, "Text", new Vector2(77, 100));
+        var label = rect.SceneObject.AddComponent<Label>();
+        label.FontSize = 20;
+        label.Wrap = true;
+        label.Text = "one two three";
+
+        // "one two" is exactly 77 units wide: it fits.
+        Assert.Equal(["one two", "three"], label.Lines);
+        label.FontSize = 10;
+        Assert.Equal(["one two three"], label.Lines);
+        label.CharacterSpacing = 3;
+        Assert.Equal(["one two", "three"], label.Lines);
+        label.Wrap = false;
+        Assert.Equal(["one two three"], label.Lines);
+        label.Wrap = true;
+        rect.SizeDelta = new Vector2(300, 100);
+        Assert.Equal(["one two three"], label.Lines);
+        label.LineSpacing = 1.5f;
+        Assert.Equal(new Vector2(13 * 5.5f + 12 * 3, 15), label.PreferredSize);
     }
 }

@@ -108,4 +108,17 @@ public sealed class GraphicMeshTests : IDisposable
         Assert.Equal((-20f, -10f), (Left(), Bottom()));
         Assert.Equal(4, graphic.Builds);
     }
+    [Fact]
+    public void ThreeEffectsAreAllAppliedAndKept()
+    {
+        var canvas = ui.Canvas();
+        var graphic = UiWorld.Rect(canvas, "Quad", new Vector2(40, 20)).SceneObject.AddComponent<BuildCounter>();
+        for (var i = 0; i < 3; i++)
+            graphic.SceneObject.AddComponent<Nudge>();
+
+        Assert.Equal(-20f + 9, graphic.BuildMesh().Vertices[0].Position.X);
+        ui.Step(2);
+        Assert.Equal(-20f + 9, graphic.BuildMesh().Vertices[0].Position.X);
+        Assert.Equal(1, graphic.Builds);
+    }
 }

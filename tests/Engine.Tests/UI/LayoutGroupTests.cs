@@ -164,4 +164,43 @@ public sealed class LayoutGroupTests : IDisposable
 
         Assert.Equal(new Vector2(width, height), rect.Rect.Size);
     }
+    [Fact]
+    public void AFixedCountOfThreeWrapsAfterThreeAndACountBelowOneIsOne()
+    {
+        var (_, grid, cells) = Grid();
+        grid.Constraint = GridConstraint.FixedColumnCount;
+        grid.ConstraintCount = 3;
+        ui.Step();
+        Assert.Equal(new Vector2(225, 7), FromTopLeft(cells[2]));
+        Assert.Equal(new Vector2(5, 77), FromTopLeft(cells[3]));
+
+        grid.ConstraintCount = 0;
+        ui.Step();
+        Assert.Equal(1, grid.ConstraintCount);
+        Assert.Equal(new Vector2(5, 287), FromTopLeft(cells[4]));
+    }
+
+    // With padding 5 left and 100 right, a panel 425 wide holds exactly three columns (3 × 100 + 2 × 10 + 10 between the
+    // paddings) and one 480 wide still three; 600 high has room for eight rows.
+    [Theory]
+    [InlineData(GridAxis.Horizontal, 425f, 400f, new[] { 5f, 7, 115, 7, 225, 7, 5, 77, 115, 77 }, 425f, 130f)]
+    [InlineData(GridAxis.Horizontal, 480f, 400f, new[] { 5f, 7, 115, 7, 225, 7, 5, 77, 115, 77 }, 480f, 130f)]
+    [InlineData(GridAxis.Vertical, 330f, 600f, new[] { 5f, 287, 5, 217, 5, 147, 5, 77, 5, 7 }, 205f, 600f)]
+    public void AFlexibleGridFillsExactlyTheRoomItsPaddingLeaves(GridAxis axis, float width, float height, float[] expected, float fittedWidth, float fittedHeight)
+    {
+        var (panel, grid, cells) = Grid();
+        grid.Padding = new Padding(5, 100, 7, 3);
+        grid.StartAxis = axis;
+        grid.StartCorner = axis == GridAxis.Vertical ? GridCorner.LowerLeft : GridCorner.UpperLeft;
+        panel.SizeDelta = new Vector2(width, height);
+        var fitter = panel.SceneObject.AddComponent<ContentSizeFitter>();
+        fitter.HorizontalFit = FitMode.PreferredSize;
+
+        ui.Step();
+
+        for (var i = 0; i < 5; i++)
+            Assert.Equal(new Vector2(expected[2 * i], expected[2 * i + 1]), FromTopLeft(cells[i]));
+        // Along its start axis a flexible grid keeps its extent; across it, it wraps its cells and padding.
+        Assert.Equal(new Vector2(fittedWidth, fittedHeight), panel.Rect.Size);
+    }
 }

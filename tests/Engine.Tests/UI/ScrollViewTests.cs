@@ -148,4 +148,20 @@ public sealed class ScrollViewTests : IDisposable
         Assert.Equal(300, content.AnchoredPosition.Y, 3);
         Assert.Equal(Vector2.Zero, view.Velocity);
     }
+    [Fact]
+    public void ReleasedContentLeavesAtTheSpeedItWasDraggedAt()
+    {
+        view.Inertia = true;
+        // Past the threshold, then 5 pixels (10 units) a frame for half a second: 600 units a second.
+        Pointer(560, true);
+        Pointer(550, true);
+        for (var i = 1; i <= 30; i++)
+            Pointer(550 - 5 * i, true);
+        Pointer(400, false);
+        var released = content.AnchoredPosition.Y;
+
+        Assert.InRange(view.Velocity.Y, 540, 610);
+        ui.Step();
+        Assert.InRange(content.AnchoredPosition.Y - released, 8, 10.1f);
+    }
 }
