@@ -32,6 +32,11 @@ public class SkeletonPoseTests
             "body": { "rotate": [ { "time": 0, "value": 0, "curve": [0.1, 0.6, 0.3, 1.0] }, { "time": 1, "value": 100 } ] } } },
         "Smooth": { "duration": 1, "bones": {
             "body": { "rotate": [ { "time": 0, "value": 0, "curve": "smooth" }, { "time": 1, "value": 100 } ] } } },
+        "Move": { "duration": 1, "bones": {
+            "body": { "translate": [ { "time": 0, "x": 0, "y": 0 }, { "time": 1, "x": 10, "y": -20 } ] },
+            "arm": { "scale": [ { "time": 0, "x": 1, "y": 1 }, { "time": 1, "x": 3, "y": 0.5 } ] } } },
+        "Half": { "duration": 1, "bones": {
+            "body": { "rotate": [ { "time": 0.25, "value": 40 }, { "time": 0.75, "value": 100 } ] } } },
         "Late": { "duration": 2, "bones": {
             "body": { "rotate": [ { "time": 0, "value": 0 }, { "time": 1, "value": 0, "curve": [0.7, 0.1, 0.9, 0.2] }, { "time": 2, "value": 100 } ] } } }
       }
@@ -46,8 +51,8 @@ public class SkeletonPoseTests
     [Fact]
     public void AChildBoneComposesItsOffsetTurnAndScaleThroughItsParents()
     {
+        // A new skeleton has its world transforms in place without an update.
         var skeleton = new Skeleton(Load());
-        skeleton.UpdateWorldTransform();
         var arm = skeleton.FindBone("arm")!;
 
         // The parent's matrix (turn 30° of scale (2, 1)) times the child's (turn 45° of scale (1, 0.5)), worked apart.
@@ -65,16 +70,19 @@ public class SkeletonPoseTests
     [Fact]
     public void TheSkeletonsPlaceAndMirrorMoveEveryBone()
     {
-        var skeleton = new Skeleton(Load()) { X = -7, Y = 4, ScaleX = -1 };
+        var skeleton = new Skeleton(Load()) { X = -7, Y = 4, ScaleX = -2, ScaleY = 0.5f };
         skeleton.UpdateWorldTransform();
         var body = skeleton.FindBone("body")!;
         var arm = skeleton.FindBone("arm")!;
 
-        Near(-7 - 10, body.WorldX);
-        Near(4 + 20, body.WorldY);
-        // Mirrored on x: the arm lands at the reflection of its unmirrored place about the root.
-        Near(-7 - 17.160254f, arm.WorldX);
-        Near(4 + 27.598076f, arm.WorldY);
+        Near(-7 - 2 * 10, body.WorldX);
+        Near(4 + 0.5f * 20, body.WorldY);
+        // Mirrored and stretched about the root: the arm lands where its unscaled place maps to.
+        Near(-7 - 2 * 17.160254f, arm.WorldX);
+        Near(4 + 0.5f * 27.598076f, arm.WorldY);
+        var tip = arm.LocalToWorld(new Vector2(4, 2));
+        Near(-7 - 2 * 19.066722f, tip.X);
+        Near(4 + 0.5f * 32.781259f, tip.Y);
     }
 
     [Fact]
@@ -99,6 +107,9 @@ public class SkeletonPoseTests
     [InlineData("Smooth", 0.25f, 12.91619f)]
     [InlineData("Smooth", 0.8f, 91.83401f)]
     [InlineData("Late", 0.5f, 0f)]
+    [InlineData("Half", 0.1f, 40f)]        // before the first key its value holds
+    [InlineData("Half", 0.375f, 55f)]      // a quarter of the half-second span
+    [InlineData("Half", 0.9f, 100f)]
     [InlineData("Late", 1.5f, 10.67522f)]
     public void ABezierKeyEasesTheValueTowardsTheNextKey(string animation, float time, float added)
     {
@@ -202,5 +213,53 @@ public class SkeletonPoseTests
         skeleton.Color = new Color(1, 1, 1, 0);
         SkeletonMeshWriter.Write(skeleton, mesh, 1, Vector2.Zero, Color.White);
         Assert.Equal(0, mesh.VertexCount);
+    }
+    [Fact]
+    public void TranslateAndScaleKeysMoveBothAxesBetweenKeys()
+    {
+        var data = Load();
+        var skeleton = new Skeleton(data);
+        var state = new AnimationState(data);
+        state.SetAnimation(0, "Move", loop: false);
+
+        state.Step(0.25f);
+        state.Apply(skeleton);
+
+        var body = skeleton.FindBone("body")!;
+        var arm = skeleton.FindBone("arm")!;
+        Assert.Equal((12.5f, 15f), (body.X, body.Y));
+        Near(1.5f, arm.ScaleX);
+        Near(0.5f * 0.875f, arm.ScaleY);
+    }
+
+    [Fact]
+    public void SettingNoAttachmentEmptiesTheSlotAndANameNoSkinHasToo()
+    {
+        var skeleton = new Skeleton(Load());
+        skeleton.SetAttachment(1, null);
+        Assert.Null(skeleton.Slots[1].Attachment);
+        skeleton.SetAttachment(1, "hand");
+        Assert.NotNull(skeleton.Slots[1].Attachment);
+        skeleton.SetAttachment(1, "glove");
+        Assert.Null(skeleton.Slots[1].Attachment);
+    }
+    [Fact]
+    public void TheSkeletonsPlaceAndScaleApplyToAnOffsetTurnedRoot()
+    {
+        var data = SkeletonData.FromJson("""
+            { "bones": [ { "name": "root", "x": 4, "y": -2, "rotation": 90 }, { "name": "c", "parent": "root", "x": 3, "y": 1 } ] }
+            """, new AssetStore(Path.GetTempPath()), "root.json");
+        var skeleton = new Skeleton(data) { X = -7, Y = 4, ScaleX = -2, ScaleY = 0.5f };
+        skeleton.UpdateWorldTransform();
+
+        // c sits at (3, 1) in the root's space: turned a quarter it is (-1, 3), moved by the root (3, 1), scaled
+        // (-6, 0.5), placed (-13, 4.5).
+        var c = skeleton.FindBone("c")!;
+        Near(-13, c.WorldX);
+        Near(4.5f, c.WorldY);
+        Near(-15, skeleton.FindBone("root")!.WorldX);
+        var p = c.LocalToWorld(new Vector2(1, 0));
+        Near(-13, p.X);
+        Near(5, p.Y);
     }
 }
