@@ -165,4 +165,25 @@ public class SkeletonGraphicTests : IDisposable
         var b = Vector3.Transform(new Vector3(max, 0), m);
         return Rect.FromMinMax(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y));
     }
+    [Fact]
+    public void ASkeletonDrawnInsideAMaskIsNotCulledWithItsRectangleOutside()
+    {
+        // A 400-unit mask at the centre; the rig's small rectangle sits below it, its skeleton (Body/2's square
+        // about (10, 20), ten times as large) reaches up into it.
+        var viewport = UiWorld.Rect(canvas, "Viewport", new Vector2(400, 400));
+        viewport.SceneObject.AddComponent<RectMask>();
+        var graphic = UiWorld.Rect(viewport, "Rig", new Vector2(10, 10), new Vector2(0, -300)).SceneObject.AddComponent<SkeletonGraphic>();
+        graphic.SkeletonData = world.World.Assets.Load<SkeletonData>("skeletons/Fixture.json");
+        graphic.Skeleton.SetSkin("Body/2");
+        graphic.MeshScale = 10;
+
+        for (var frame = 0; frame < 2; frame++)
+        {
+            world.Step();
+            Assert.Contains(world.World.DrawList.Commands.ToArray(), c => c.Kind == Mixling.Engine.Rendering.DrawCommandKind.Mesh && c.VertexCount > 0);
+        }
+        graphic.MeshScale = 1;
+        world.Step();
+        Assert.DoesNotContain(world.World.DrawList.Commands.ToArray(), c => c.Kind == Mixling.Engine.Rendering.DrawCommandKind.Mesh);
+    }
 }

@@ -164,4 +164,27 @@ public sealed class ScrollViewTests : IDisposable
         ui.Step();
         Assert.InRange(content.AnchoredPosition.Y - released, 8, 10.1f);
     }
+    [Fact]
+    public void ContentPulledPastTheBottomSpringsBackToItsEndWithoutOvershooting()
+    {
+        view.Inertia = false;
+        // The content's bottom end is at 600; pulled 100 pixels further up, an elastic view follows part of it.
+        content.AnchoredPosition = new Vector2(0, 600);
+        ui.Step();
+        Drag(480, 100);
+        Assert.True(content.AnchoredPosition.Y > 610, $"{content.AnchoredPosition.Y}");
+        Pointer(380, false);
+
+        var positions = new List<float>();
+        for (var i = 0; i < 60; i++)
+        {
+            ui.Step();
+            positions.Add(content.AnchoredPosition.Y);
+        }
+
+        Assert.All(positions.Zip(positions.Skip(1)), p => Assert.True(p.Second <= p.First, $"{p.First} then {p.Second}"));
+        Assert.All(positions, p => Assert.True(p >= 600, $"{p}"));
+        Assert.True(positions[5] > 600.5f, "the spring takes a while");
+        Assert.Equal(600, positions[^1], 2);
+    }
 }
