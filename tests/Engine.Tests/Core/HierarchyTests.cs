@@ -34,6 +34,13 @@ public class HierarchyTests
 
     private static string[] Names(IEnumerable<SceneObject> list) => [.. list.Select(o => o.Name)];
 
+    private static SceneObject Child(string name, SceneObject parent)
+    {
+        var obj = new SceneObject(name);
+        obj.SetParent(parent);
+        return obj;
+    }
+
     /// <summary>A world with build scene 0 loaded, so that a scene index differs from the -1 of objects outside scenes.</summary>
     private static TestWorld InScene()
     {
@@ -296,10 +303,8 @@ public class HierarchyTests
     {
         using var world = new TestWorld();
         var a = new SceneObject("a");
-        var b = new SceneObject("b");
-        b.SetParent(a);
-        var c = new SceneObject("c");
-        c.SetParent(b);
+        var b = Child("b", a);
+        var c = Child("c", b);
 
         Assert.Same(a, a.Find("."));
         Assert.Same(a, a.Find(""));
@@ -322,18 +327,13 @@ public class HierarchyTests
     {
         using var world = new TestWorld();
         var root = new SceneObject("root");
-        var off = new SceneObject("off");
-        off.SetParent(root);
+        var off = Child("off", root);
         off.SetActive(false);
         off.AddComponent<Tag>();
-        var deep = new SceneObject("deep");
-        deep.SetParent(off);
-        deep.AddComponent<Tag>();
-        var on = new SceneObject("on");
-        on.SetParent(root);
+        Child("deep", off).AddComponent<Tag>();
+        var on = Child("on", root);
         on.AddComponent<Tag>();
-        var onChild = new SceneObject("onChild");
-        onChild.SetParent(on);
+        var onChild = Child("onChild", on);
         onChild.AddComponent<Tag>();
 
         Assert.Same(on, root.GetComponentInChildren<Tag>()!.SceneObject);
@@ -345,8 +345,7 @@ public class HierarchyTests
         found.Clear();
         root.GetComponentsInChildren(found, includeInactive: true);
         Assert.Equal(["off", "deep", "on", "onChild"], found.Select(t => t.SceneObject.Name));
-        var plain = new SceneObject("plain");
-        plain.SetParent(on);
+        var plain = Child("plain", on);
         Assert.Same(on.GetComponent<Tag>(), plain.GetComponentInParent<Tag>());
         Assert.Same(onChild.GetComponent<Tag>(), onChild.GetComponentInParent<Tag>());
         Assert.Null(root.GetComponentInParent<Tag>());
@@ -357,14 +356,11 @@ public class HierarchyTests
     {
         using var world = InScene();
         var root = new SceneObject("keeper");
-        var child = new SceneObject("child");
-        child.SetParent(root);
-        var grandchild = new SceneObject("grandchild");
-        grandchild.SetParent(child);
+        var child = Child("child", root);
+        var grandchild = Child("grandchild", child);
 
         grandchild.MarkPersistent();
-        var joining = new SceneObject("joining");
-        joining.SetParent(child);
+        var joining = Child("joining", child);
 
         Assert.True(root.IsPersistent);
         Assert.Equal([-1, -1, -1, -1], new[] { root, child, grandchild, joining }.Select(o => o.Scene));

@@ -5,6 +5,18 @@ namespace Mixling.Engine.Tests.Core;
 
 public class TransformTests
 {
+    /// <summary>An object at a local place, turned about z and scaled, under <paramref name="parent"/> (null: a root).</summary>
+    private static SceneObject Placed(string name, SceneObject? parent, Vector3 position, float angle = 0, Vector3? scale = null)
+    {
+        var obj = new SceneObject(name);
+        if (parent is not null)
+            obj.SetParent(parent, worldPositionStays: false);
+        obj.Transform.LocalPosition = position;
+        obj.Transform.LocalEulerAngles = new Vector3(0, 0, angle);
+        obj.Transform.LocalScale = scale ?? Vector3.One;
+        return obj;
+    }
+
     private static void Near(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
 
@@ -99,16 +111,9 @@ public class TransformTests
     public void AChangeAfterTheWorldMatrixWasReadReachesTheObjectAndEveryDescendant(string what)
     {
         using var world = new TestWorld();
-        var root = new SceneObject("root");
-        root.Transform.LocalPosition = new Vector3(7, 11, 0);
-        root.Transform.LocalEulerAngles = new Vector3(0, 0, 20);
-        var mid = new SceneObject("mid");
-        mid.SetParent(root, worldPositionStays: false);
-        mid.Transform.LocalPosition = new Vector3(5, 2, 0);
-        mid.Transform.LocalEulerAngles = new Vector3(0, 0, 35);
-        var leaf = new SceneObject("leaf");
-        leaf.SetParent(mid, worldPositionStays: false);
-        leaf.Transform.LocalPosition = new Vector3(3, 1, 0);
+        var root = Placed("root", null, new Vector3(7, 11, 0), 20);
+        var mid = Placed("mid", root, new Vector3(5, 2, 0), 35);
+        var leaf = Placed("leaf", mid, new Vector3(3, 1, 0));
         var local = leaf.Transform.LocalPosition;
 
         // Reading caches every matrix on the way down; the change must invalidate them.
@@ -128,12 +133,8 @@ public class TransformTests
     public void WorldValuesSetUnderARotatedScaledParentLandWhereAsked()
     {
         using var world = new TestWorld();
-        var parent = new SceneObject("p");
-        parent.Transform.LocalPosition = new Vector3(-6, 9, 0);
-        parent.Transform.LocalEulerAngles = new Vector3(0, 0, 30);
-        parent.Transform.LocalScale = new Vector3(2, 2, 1);
-        var child = new SceneObject("c");
-        child.SetParent(parent, worldPositionStays: false);
+        var parent = Placed("p", null, new Vector3(-6, 9, 0), 30, new Vector3(2, 2, 1));
+        var child = Placed("c", parent, Vector3.Zero);
 
         child.Transform.Position = new Vector3(4, 5, 0);
         child.Transform.EulerAngles = new Vector3(0, 0, 75);
@@ -152,13 +153,8 @@ public class TransformTests
     public void ReparentingUnderARotatedScaledParentKeepsTheWorldPoseUnlessAskedNotTo()
     {
         using var world = new TestWorld();
-        var parent = new SceneObject("p");
-        parent.Transform.LocalPosition = new Vector3(3, -2, 0);
-        parent.Transform.LocalEulerAngles = new Vector3(0, 0, 60);
-        parent.Transform.LocalScale = new Vector3(2, 2, 1);
-        var child = new SceneObject("c");
-        child.Transform.LocalPosition = new Vector3(5, 7, 0);
-        child.Transform.LocalEulerAngles = new Vector3(0, 0, 10);
+        var parent = Placed("p", null, new Vector3(3, -2, 0), 60, new Vector3(2, 2, 1));
+        var child = Placed("c", null, new Vector3(5, 7, 0), 10);
 
         child.SetParent(parent);
 
@@ -166,8 +162,7 @@ public class TransformTests
         Near(new Vector3(0, 0, 10), child.Transform.EulerAngles);
         Near(new Vector3(0.5f, 0.5f, 1), child.Transform.LocalScale);
 
-        var other = new SceneObject("o");
-        other.Transform.LocalPosition = new Vector3(1, 0, 0);
+        var other = Placed("o", null, new Vector3(1, 0, 0));
         other.SetParent(parent, worldPositionStays: false);
         Near(new Vector3(3 + 2 * MathF.Cos(MathF.PI / 3), -2 + 2 * MathF.Sin(MathF.PI / 3), 0), other.Transform.Position);
     }

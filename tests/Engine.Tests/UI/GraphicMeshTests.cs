@@ -10,20 +10,6 @@ public sealed class GraphicMeshTests : IDisposable
 
     public void Dispose() => ui.Dispose();
 
-    /// <summary>A quad that counts its builds and reads nothing beyond its rectangle and colour.</summary>
-    private sealed class BuildCounter : Graphic
-    {
-        public int Builds { get; private set; }
-
-        protected override bool MeshInputsChanged() => false;
-
-        protected override void PopulateMesh(UIMesh target)
-        {
-            Builds++;
-            base.PopulateMesh(target);
-        }
-    }
-
     /// <summary>Moves every vertex by its offset; a new offset is a new mesh version.</summary>
     private sealed class Nudge : Behaviour, IMeshEffect
     {
@@ -67,7 +53,7 @@ public sealed class GraphicMeshTests : IDisposable
     public void BuildMeshRebuildsOnlyForAChangedInput(string change, bool rebuilds)
     {
         var canvas = ui.Canvas();
-        var graphic = UiWorld.Rect(canvas, "Quad", new Vector2(40, 20)).SceneObject.AddComponent<BuildCounter>();
+        var graphic = UiWorld.Rect(canvas, "Quad", new Vector2(40, 20)).SceneObject.AddComponent<CountingGraphic>();
         var first = graphic.BuildMesh().Vertices.ToArray();
 
         switch (change)
@@ -91,7 +77,7 @@ public sealed class GraphicMeshTests : IDisposable
     public void BuildMeshAppliesTheEnabledEffectsInOrderAndFollowsTheirVersions()
     {
         var canvas = ui.Canvas();
-        var graphic = UiWorld.Rect(canvas, "Quad", new Vector2(40, 20)).SceneObject.AddComponent<BuildCounter>();
+        var graphic = UiWorld.Rect(canvas, "Quad", new Vector2(40, 20)).SceneObject.AddComponent<CountingGraphic>();
         var a = graphic.SceneObject.AddComponent<Nudge>();
         var b = graphic.SceneObject.AddComponent<Nudge>();
         b.By = new Vector2(0, 5);
@@ -112,7 +98,7 @@ public sealed class GraphicMeshTests : IDisposable
     public void ThreeEffectsAreAllAppliedAndKept()
     {
         var canvas = ui.Canvas();
-        var graphic = UiWorld.Rect(canvas, "Quad", new Vector2(40, 20)).SceneObject.AddComponent<BuildCounter>();
+        var graphic = UiWorld.Rect(canvas, "Quad", new Vector2(40, 20)).SceneObject.AddComponent<CountingGraphic>();
         for (var i = 0; i < 3; i++)
             graphic.SceneObject.AddComponent<Nudge>();
 

@@ -114,6 +114,18 @@ public sealed class LayoutGroupTests : IDisposable
         Assert.Equal(new Vector2(44 - 1080, 40), rect.SizeDelta);
     }
 
+    /// <summary>A one-column grid of two 100 × 50 cells on <paramref name="rect"/>: it prefers 100 × 100.</summary>
+    private static GridLayout OneColumnOfTwoCells(RectTransform rect)
+    {
+        var grid = rect.SceneObject.AddComponent<GridLayout>();
+        grid.CellSize = new Vector2(100, 50);
+        grid.Constraint = GridConstraint.FixedColumnCount;
+        grid.ConstraintCount = 1;
+        UiWorld.Rect(rect, "A", Vector2.One);
+        UiWorld.Rect(rect, "B", Vector2.One);
+        return grid;
+    }
+
     // A label "abcd", a label "ab" and a grid of two 100 × 50 cells, in that order, each on or off: the fitted size.
     [Theory]
     [InlineData(true, true, true, 100f, 100f)]
@@ -128,12 +140,7 @@ public sealed class LayoutGroupTests : IDisposable
         var first = rect.SceneObject.AddComponent<Label>();
         var second = rect.SceneObject.AddComponent<Label>();
         (first.FontSize, first.Text, second.FontSize, second.Text) = (20, "abcd", 20, "ab");
-        var grid = rect.SceneObject.AddComponent<GridLayout>();
-        grid.CellSize = new Vector2(100, 50);
-        grid.Constraint = GridConstraint.FixedColumnCount;
-        grid.ConstraintCount = 1;
-        UiWorld.Rect(rect, "A", Vector2.One);
-        UiWorld.Rect(rect, "B", Vector2.One);
+        var grid = OneColumnOfTwoCells(rect);
         var fitter = rect.SceneObject.AddComponent<ContentSizeFitter>();
         fitter.HorizontalFit = FitMode.PreferredSize;
         (first.Enabled, second.Enabled, grid.Enabled) = (firstOn, secondOn, gridOn);
@@ -151,12 +158,7 @@ public sealed class LayoutGroupTests : IDisposable
     {
         var canvas = ui.Canvas();
         var rect = UiWorld.Rect(canvas, "Box", new Vector2(10, 10));
-        var grid = rect.SceneObject.AddComponent<GridLayout>();
-        grid.CellSize = new Vector2(100, 50);
-        grid.Constraint = GridConstraint.FixedColumnCount;
-        grid.ConstraintCount = 1;
-        UiWorld.Rect(rect, "A", Vector2.One);
-        UiWorld.Rect(rect, "B", Vector2.One);
+        OneColumnOfTwoCells(rect);
         var fitter = rect.SceneObject.AddComponent<ContentSizeFitter>();
         (fitter.HorizontalFit, fitter.VerticalFit) = (horizontal, vertical);
 

@@ -138,7 +138,7 @@ public sealed class MeshCacheTests : IDisposable
     [Fact]
     public void AGraphicBuildsOnceWhileOnlyItsPlaceChanges()
     {
-        var counting = UiWorld.Rect(other, "Counting", new Vector2(50, 50)).SceneObject.AddComponent<Counting>();
+        var counting = UiWorld.Rect(other, "Counting", new Vector2(50, 50)).SceneObject.AddComponent<CountingGraphic>();
         ui.Step();
         for (var i = 0; i < 5; i++)
         {
@@ -150,19 +150,5 @@ public sealed class MeshCacheTests : IDisposable
         counting.Color = Color.Red;
         ui.Step(3);
         Assert.Equal(2, counting.Builds);
-    }
-
-    /// <summary>A plain quad graphic that counts its builds.</summary>
-    private sealed class Counting : Graphic
-    {
-        public int Builds { get; private set; }
-
-        protected override bool MeshInputsChanged() => false;
-
-        protected override void PopulateMesh(UIMesh target)
-        {
-            Builds++;
-            base.PopulateMesh(target);
-        }
     }
 }
