@@ -45,8 +45,8 @@ public sealed class DemoWindowTests(VirtualDisplay display)
                 colours.Add(image[x, y]);
         }
         Assert.True(colours.Count >= 8, $"The screenshot has only {colours.Count} colours; it looks blank.");
-        Assert.True(CountNear(image, labelRect, labelColor) >= 200, "The label's colour is missing from the label's rectangle.");
-        Assert.True(CountNear(image, (0, 520, 540, 380), labelColor) < 20, "The label's colour shows where no label is.");
+        Assert.True(image.CountNear(labelRect, labelColor) >= 200, "The label's colour is missing from the label's rectangle.");
+        Assert.True(image.CountNear((0, 520, 540, 380), labelColor) < 20, "The label's colour shows where no label is.");
     }
 
     [Fact]
@@ -160,8 +160,8 @@ public sealed class DemoWindowTests(VirtualDisplay display)
         // title (1000 × 150 units, 100 below the top, centred) spans x 92..508, y 42..104.
         var image = PngImage.Read(shot);
         Assert.Equal((600, 800), (image.Width, image.Height));
-        Assert.True(CountNear(image, (92, 42, 416, 62), labelColor) >= 150, "The title is not where the fitted design puts it.");
-        Assert.True(CountNear(image, (0, 0, 600, 40), labelColor) < 10, "The title's colour shows above the title.");
+        Assert.True(image.CountNear((92, 42, 416, 62), labelColor) >= 150, "The title is not where the fitted design puts it.");
+        Assert.True(image.CountNear((0, 0, 600, 40), labelColor) < 10, "The title's colour shows above the title.");
     }
 
     [Theory]
@@ -185,21 +185,6 @@ public sealed class DemoWindowTests(VirtualDisplay display)
         var line = Assert.Single(app.Lines, l => l.Contains("Cannot open the window", StringComparison.Ordinal));
         Assert.Contains("no OpenGL (GLX) extension", line);
         Assert.Contains("libgl1-mesa-dri", line);
-    }
-
-    private static int CountNear(PngImage image, (int X, int Y, int Width, int Height) rect, (byte R, byte G, byte B) colour)
-    {
-        var count = 0;
-        for (var y = rect.Y; y < rect.Y + rect.Height; y++)
-        {
-            for (var x = rect.X; x < rect.X + rect.Width; x++)
-            {
-                var (r, g, b) = image[x, y];
-                if (Math.Abs(r - colour.R) + Math.Abs(g - colour.G) + Math.Abs(b - colour.B) <= 24)
-                    count++;
-            }
-        }
-        return count;
     }
 
     private static string ArtifactPath(string name)

@@ -32,7 +32,7 @@ public sealed class GalleryWindowTests(VirtualDisplay display)
         for (var i = 0; i < headFills.Length; i++)
         {
             var cell = (3 + i * 54, 75, 49, 49);
-            Assert.True(CountNear(early, cell, headFills[i]) >= 40, $"Head/{i + 1} does not show its colour in its cell.");
+            Assert.True(early.CountNear(cell, headFills[i]) >= 40, $"Head/{i + 1} does not show its colour in its cell.");
         }
         var changed = 0;
         for (var y = stages.Y; y < stages.Y + stages.Height; y += 2)
@@ -71,7 +71,7 @@ public sealed class GalleryWindowTests(VirtualDisplay display)
         }
         Assert.True(app.WaitForLine("Screenshot saved", patience) is not null, app.Output);
         var image = PngImage.Read(path);
-        var found = CountNear(image, (x, y, width, height), (r, g, b));
+        var found = image.CountNear((x, y, width, height), (r, g, b));
         Assert.True(found >= least, $"The {page} page shows {found} pixels of its art where {least} are expected (see {path}).");
     }
 
@@ -107,18 +107,4 @@ public sealed class GalleryWindowTests(VirtualDisplay display)
         return image;
     }
 
-    private static int CountNear(PngImage image, (int X, int Y, int Width, int Height) rect, (byte R, byte G, byte B) colour)
-    {
-        var count = 0;
-        for (var y = rect.Y; y < rect.Y + rect.Height; y++)
-        {
-            for (var x = rect.X; x < rect.X + rect.Width; x++)
-            {
-                var (r, g, b) = image[x, y];
-                if (Math.Abs(r - colour.R) + Math.Abs(g - colour.G) + Math.Abs(b - colour.B) <= 24)
-                    count++;
-            }
-        }
-        return count;
-    }
 }
