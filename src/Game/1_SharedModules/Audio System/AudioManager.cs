@@ -60,9 +60,9 @@ public sealed class AudioManager : SingletonComponent<AudioManager>
     /// <summary>Fades music source <paramref name="source"/> over to the clip of <paramref name="type"/>, when music is on and the table has one.</summary>
     public void PlayMusic(int source, MusicType type)
     {
-        if (!musicEnabled || !musicDict.TryGetValue(type, out var clip) || clip is null)
+        if (!musicEnabled || !musicDict.TryGetValue(type, out var clip) || clip is null || MusicSource(source) is not { } player)
             return;
-        Crossfade(musicSources[source], clip);
+        Crossfade(player, clip);
     }
 
     /// <summary>One of <see cref="MusicType.Dance1"/> to <see cref="MusicType.Dance9"/>, each as likely.</summary>
@@ -71,9 +71,8 @@ public sealed class AudioManager : SingletonComponent<AudioManager>
     /// <summary>Stops music source <paramref name="source"/> and the track change in progress, at full volume, when music is on.</summary>
     public void StopMusic(int source)
     {
-        if (!musicEnabled)
+        if (!musicEnabled || MusicSource(source) is not { } player)
             return;
-        var player = musicSources[source];
         player.Stop();
         StopRoutine(crossfadeRoutine);
         player.Volume = 1;
@@ -91,6 +90,15 @@ public sealed class AudioManager : SingletonComponent<AudioManager>
 
     /// <summary>One of <see cref="SoundType.Random1"/> to <see cref="SoundType.Random13"/>, each as likely.</summary>
     public SoundSource? PlayRandomSound() => PlaySound(SoundType.Random1 + Rng.Range(0, 13));
+
+    /// <summary>Music source <paramref name="source"/>, or null (logged) when the scene data gives no such source.</summary>
+    private AudioSource? MusicSource(int source)
+    {
+        if (source >= 0 && source < musicSources.Length && musicSources[source] is { } player)
+            return player;
+        Log.Error($"{SceneObject.Path}: there is no music source {source} ({musicSources.Length} in the scene data); the music is left as it is.");
+        return null;
+    }
 
     private void ApplyMusicSwitch()
     {

@@ -75,4 +75,19 @@ public sealed class MusicTests : IDisposable
         }
         Assert.Equal(Enumerable.Range(1, 9).Select(i => $"audio/music/Dance{i}.ogg").Order(), seen.Order());
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(-1)]
+    public void AMusicSourceTheSceneDataLacksIsLoggedAndLeavesTheMusicAsItIs(int source)
+    {
+        using var capture = new LogCapture();
+
+        AudioManager.Ins!.PlayMusic(source, MusicType.BG);
+        AudioManager.Ins.StopMusic(source);
+        game.Step(70);
+
+        Assert.Equal(2, capture.Texts(LogLevel.Error).Count(t => t.Contains($"no music source {source}", StringComparison.Ordinal)));
+        Assert.Null(Music.Clip);
+    }
 }
