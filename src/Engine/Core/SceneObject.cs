@@ -8,10 +8,8 @@ namespace Mixling.Engine;
 public sealed class SceneObject : EngineObject
 {
     private readonly List<Component> components = [];
-    private static readonly Predicate<SceneObject> destroyed = o => o.IsDestroyed;
-    private readonly List<SceneObject> children = [];
+    private readonly ObjectList children = new();
     private bool activeSelf = true;
-    private bool childrenDirty;
 
     public SceneObject(string name = "Object")
         : this(name, World.Require(), wake: true)
@@ -39,20 +37,7 @@ public sealed class SceneObject : EngineObject
 
     public IReadOnlyList<SceneObject> Children => LiveChildren;
 
-    // Destroyed children leave the list in one pass when it is next read, so destroying many siblings in one frame
-    // costs one pass, not one search and shift each.
-    private List<SceneObject> LiveChildren
-    {
-        get
-        {
-            if (childrenDirty)
-            {
-                children.RemoveAll(destroyed);
-                childrenDirty = false;
-            }
-            return children;
-        }
-    }
+    private List<SceneObject> LiveChildren => children.Live;
 
     public IReadOnlyList<Component> Components => components;
 
@@ -337,7 +322,7 @@ public sealed class SceneObject : EngineObject
             child.RefreshActive();
     }
 
-    internal void ChildDestroyed() => childrenDirty = true;
+    internal void ChildDestroyed() => children.EntryDestroyed();
 
     internal void RemoveComponent(Component component) => components.Remove(component);
 }

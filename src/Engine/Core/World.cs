@@ -19,11 +19,10 @@ namespace Mixling.Engine;
 public sealed class World : IDisposable
 {
     private static readonly Predicate<Component> destroyedComponent = c => c.IsDestroyed;
-    private static readonly Predicate<SceneObject> destroyedObject = o => o.IsDestroyed;
     private static readonly Comparison<IFrameSystem> byPhase = (a, b) =>
         a.Phase != b.Phase ? a.Phase.CompareTo(b.Phase) : a.Order.CompareTo(b.Order);
 
-    private readonly List<SceneObject> roots = [];
+    private readonly ObjectList roots = new();
     private readonly List<SceneObject> prototypes = [];
     private readonly List<Component> components = [];
     private readonly List<Component> pendingStart = [];
@@ -32,7 +31,6 @@ public sealed class World : IDisposable
     private readonly Dictionary<Type, IFrameSystem> systemsByType = [];
     private readonly List<IFrameSystem> systems = [];
     private bool componentsDirty;
-    private bool rootsDirty;
     private bool isDisposed;
     private IFrameSystem[] runList = [];
     private bool systemsChanged;
@@ -84,19 +82,7 @@ public sealed class World : IDisposable
     /// <summary>The root objects of every loaded scene, persistent ones included.</summary>
     public IReadOnlyList<SceneObject> RootObjects => LiveRoots;
 
-    // Destroyed roots leave the list in one pass when it is next read, not one search each.
-    private List<SceneObject> LiveRoots
-    {
-        get
-        {
-            if (rootsDirty)
-            {
-                roots.RemoveAll(destroyedObject);
-                rootsDirty = false;
-            }
-            return roots;
-        }
-    }
+    private List<SceneObject> LiveRoots => roots.Live;
 
     public int ActiveSceneIndex => SceneSystem.ActiveIndex;
 
@@ -440,7 +426,7 @@ public sealed class World : IDisposable
         if (obj.Parent is { } parent)
             parent.ChildDestroyed();
         else
-            rootsDirty = true;
+            roots.EntryDestroyed();
     }
 
     private void DestroyComponentNow(Component c)
