@@ -41,9 +41,10 @@ public sealed class SceneChangeWindowTests(VirtualDisplay display)
             // The cover's share of the window, sampled as fast as the file reads, while the change is heard.
             var shares = new List<double>();
             var clock = Stopwatch.StartNew();
-            var level = SinkRecording.RecordLevel(6, () =>
+            // Start-up's fixed waits take 3.5 s, and the time fetch may wait up to its 3 s time-out before them.
+            var level = SinkRecording.RecordLevel(10.5, () =>
             {
-                while (clock.Elapsed < TimeSpan.FromSeconds(5.5))
+                while (clock.Elapsed < TimeSpan.FromSeconds(10))
                     shares.Add(screen.Sample(points).Count(c => Near(c, coverColor)) / (double)points.Count);
             });
             Assert.True(app.WaitForLine("Home: scene started", patience) is not null, app.Output);

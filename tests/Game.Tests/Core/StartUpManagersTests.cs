@@ -9,6 +9,8 @@ public class StartUpManagersTests
     {
         using var game = LocalTimeGame.Start();
         game.UseLocalTime = localTime;
+        // The test brings the record up itself, so the start-up routine stays still.
+        game.SceneWoken += _ => game.World.Find("Boot")?.SetActive(false);
         game.Load("scenes/Load.json");
         var clock = GameManager.Ins!;
         var records = DataManager.Ins!;

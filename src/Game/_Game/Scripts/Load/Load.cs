@@ -1,0 +1,124 @@
+using System.Collections;
+using Mixling.Engine.Tweening;
+
+/// <summary>
+/// The entry of the start-up scene: brings the app-wide managers up in a fixed order behind a loading bar and a
+/// loading character that keeps changing its look, then goes on to Home. Nothing else starts the managers.
+/// </summary>
+public sealed class Load : Behaviour
+{
+    /// <summary>The bar's width; the marker's zero is its centre.</summary>
+    private const float BarWidth = 520f;
+
+    /// <summary>How long start-up waits for a service that may never answer, in scaled game time.</summary>
+    private const float TimeOutSeconds = 3f;
+
+    private const float ShuffleInterval = 0.2f;
+
+#pragma warning disable CS0649 // set by scene data
+    [Serialized]
+    private TimeFetcher? timeFetcher;
+
+    [Serialized]
+    private Character? character;
+
+    [Serialized]
+    private RectTransform? fillMaskRt;
+
+    [Serialized]
+    private RectTransform? indicatorRt;
+#pragma warning restore CS0649
+
+    private float progress;
+
+    /// <summary>Shows progress 0 to 1: the fill grows from the bar's left end and the marker rides its leading edge.</summary>
+    public void SetProgress(float progress)
+    {
+        this.progress = progress;
+        fillMaskRt?.ChangeSizeDeltaX(progress * BarWidth);
+        indicatorRt?.ChangeAnchorPosX(progress * BarWidth - BarWidth / 2f);
+    }
+
+    /// <summary>Whether this launch shows an app-open ad; valid only once the game record is loaded.</summary>
+    public bool ShowAppOpenAd()
+    {
+        // Joins with the ad layer: AdsManager.AdsEnabled && AdsManager.AppOpenConfig.ShowAdOnOpen(FirstAppOpen).
+        return false;
+    }
+
+    protected override void OnStart()
+    {
+        Log.Info("Load: scene started");
+        StartRoutine(StartUp());
+    }
+
+    private IEnumerator StartUp()
+    {
+        // Joins with the internet check: NetworkManager.Init(), then wait each frame, with no limit, until
+        // NetworkManager.IsInternetAvailable(). Until then the device counts as reachable.
+        StartRoutine(ShuffleLoadingCharacter());
+        SetProgress(0f);
+        Tween.To(() => progress, SetProgress, 0.7f, 3f);
+
+        var game = GameManager.Ins;
+        if (game is { LocalTime: false } && timeFetcher is not null)
+            yield return timeFetcher.FetchTimeFromServer(time => GameManager.Ins?.SetStartupTime(time.AddSeconds(-Time.RealtimeSinceStartup)));
+        yield return null;
+
+        // Joins with analytics: FirebaseManager.Init(), and the wait below on FirebaseManager.FetchRemoteConfigSuccess.
+        yield return WaitOrTimeOut(RemoteConfigFetched);
+
+        // Joins with the ad layer: AdsManager.Init().
+        yield return null;
+
+        // Joins with the daily login: DailyLoginManager.Init(). It must come before the game record, whose
+        // new-day handling advances and writes the daily-login record.
+        yield return null;
+
+        DataManager.Ins?.LoadData();
+        yield return null;
+
+        AudioManager.Ins?.Init();
+        VibrationManager.Init();
+        AudioManager.Ins?.PlayMusic(0, MusicType.BG);
+        yield return WaitFor.Seconds(3f);
+
+        if (ShowAppOpenAd())
+        {
+            yield return WaitOrTimeOut(AppOpenAdAvailable);
+            // Joins with the app-open ad: AdMobManager.ShowAppOpenAd(), called whether or not one is available.
+        }
+
+        Tween.To(() => progress, SetProgress, 1f, 0.5f);
+        yield return WaitFor.Seconds(0.5f);
+
+        LoadSceneManager.Ins?.LoadScene(SceneId.Home, 1);
+    }
+
+    /// <summary>
+    /// Waits until <paramref name="done"/> holds or <see cref="TimeOutSeconds"/> have passed. Each wait has its own
+    /// flag: a shared one would let an earlier wait's pending time-out end a later wait at once.
+    /// </summary>
+    internal IEnumerator WaitOrTimeOut(Func<bool> done)
+    {
+        var timedOut = false;
+        Scheduler.DoTask(TimeOutSeconds, () => timedOut = true);
+        while (!timedOut && !done())
+            yield return null;
+    }
+
+    private IEnumerator ShuffleLoadingCharacter()
+    {
+        while (true)
+        {
+            character?.InitLoading();
+            yield return WaitFor.Seconds(ShuffleInterval);
+        }
+    }
+
+    // Joins with analytics: FirebaseManager.FetchRemoteConfigSuccess. Until then there is nothing to fetch.
+    private static bool RemoteConfigFetched() => true;
+
+    // Joins with the app-open ad: AdMobManager.IsAppOpenAdAvailable. Until then no ad is ever ready.
+    private static bool AppOpenAdAvailable() => false;
+}
