@@ -25,6 +25,7 @@ internal static class GalleryScene
         new PictureSection("Screens", SpriteArt.Backgrounds, showCrops: true),
         new PictureSection("Ads", SpriteArt.Ads, showCrops: false),
         new SoundSection(),
+        new CurrencySection(),
     ];
 
     public static JsonObject Build(JsonObject rig)

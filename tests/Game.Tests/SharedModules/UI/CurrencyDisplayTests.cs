@@ -17,16 +17,17 @@ public class CurrencyDisplayTests
         """;
 
     /// <summary>A coin counter: a label for the amount and an icon with a five-particle burst that ends after 0.1 s.</summary>
-    private static TestWorld World(string? curve = null)
+    private static TestWorld World(string? curve = null, bool preview = false)
     {
         var curveField = curve is null ? "" : $", \"curve\": {curve}";
+        var previewComponent = preview ? """, { "$type": "CurrencyDisplayPreview", "display": "Canvas/Coins", "step": 10, "interval": 0.25 }""" : "";
         var scene = $$"""
             { "objects": [ { "name": "Canvas", "components": [ { "$type": "RectTransform" }, { "$type": "Canvas" } ], "children": [
               { "name": "Coins", "components": [ { "$type": "RectTransform", "sizeDelta": [400, 120] },
                   { "$type": "CurrencyDisplay",
                     "amount": { "duration": 0.5, "amountLabel": "Canvas/Coins/Amount" },
                     "icon": { "effect": "Canvas/Coins/Icon/Burst", "duration": 0.4, "scale": 1.5, "transform": "Canvas/Coins/Icon"{{curveField}} } },
-                  { "$type": "CoinDisplay", "display": "Canvas/Coins" } ],
+                  { "$type": "CoinDisplay", "display": "Canvas/Coins" }{{previewComponent}} ],
                 "children": [
                   { "name": "Icon", "components": [ { "$type": "RectTransform", "sizeDelta": [100, 100] }, { "$type": "Image" } ], "children": [
                     { "name": "Burst", "components": [ { "$type": "RectTransform" },
@@ -218,5 +219,23 @@ public class CurrencyDisplayTests
         Assert.Same(Display(world), coins.Display);
         Assert.Equal("7", Label(world).Text);
         Assert.Equal(0, RunningTweens(world));
+    }
+
+    [Fact]
+    public void ThePreviewCountsUpByItsStepEachIntervalAndATapAddsAnotherStepMidCount()
+    {
+        using var world = World(preview: true);
+        var icon = Get<RectTransform>(world, "Canvas/Coins/Icon");
+        world.Step();
+        Assert.Equal("0", Label(world).Text);
+
+        world.Host.StepUntil(() => Display(world).Amount.PreviousAmount == 10, 60);
+        Assert.True(Tween.IsTweening(icon));
+        Get<CurrencyDisplayPreview>(world, "Canvas/Coins").Add();
+        Assert.Equal(20, Display(world).Amount.PreviousAmount);
+
+        // The next interval ends 0.25 s after the first; the one after that not before 0.5 s.
+        world.Host.StepSeconds(0.35f);
+        Assert.Equal(30, Display(world).Amount.PreviousAmount);
     }
 }
