@@ -26,6 +26,7 @@ internal static class GalleryScene
         new PictureSection("Ads", SpriteArt.Ads, showCrops: false),
         new SoundSection(),
         new CurrencySection(),
+        new ParticlesSection(),
         new RewardSection(),
     ];
 
