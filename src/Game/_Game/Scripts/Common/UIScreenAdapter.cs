@@ -15,6 +15,7 @@ public sealed class UIScreenAdapter : SingletonComponent<UIScreenAdapter>
     [Serialized]
     private RectTransform? bgRt;
 
+    /// <summary>Optional: the home screen fits only its background.</summary>
     [Serialized]
     private RectTransform? contentRt;
 #pragma warning restore CS0649
@@ -49,7 +50,8 @@ public sealed class UIScreenAdapter : SingletonComponent<UIScreenAdapter>
         {
             var k = currentRatio / baseRatio;
             bgRt!.SizeDelta *= k;
-            contentRt!.LocalScale *= k;
+            if (contentRt is not null)
+                contentRt.LocalScale *= k;
         }
         else
         {
