@@ -79,4 +79,42 @@ public class BattleShowTests
         Assert.InRange(watcher.At["buttons"], 15.25, 15.6);
         Assert.InRange(watcher.At["next pulse"], 18.25, 18.6);
     }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(2, true)]
+    [InlineData(3, true)]
+    [InlineData(1, false)]
+    [InlineData(2, false)]
+    [InlineData(3, false)]
+    public void TheScoresEndOneToFivePointsApartTheWayTheResultSaysWithOneDanceForBoth(int seed, bool win)
+    {
+        using var battle = new BattleGame(seed, (data, _) => data.WinCount = win ? 0 : 5);
+        battle.EnterBattle();
+        battle.Game.StepSeconds(8f);
+
+        var parts = new List<Part>();
+        battle.Game.Find("Canvas/Dancers").GetComponentsInChildren(parts);
+        var dances = parts
+            .Where(part => part.SceneObject.ActiveInHierarchy)
+            .Select(part => part.Graphic.AnimationState.GetCurrent(0)!.Animation.Name)
+            .Distinct();
+        Assert.Matches("^Dance[1-5]$", Assert.Single(dances));
+        Assert.Matches("^Dance[1-9]$", BattleGame.Music);
+        var user = int.Parse(battle.User.ScoreText!.Text, System.Globalization.CultureInfo.InvariantCulture);
+        var bot = int.Parse(battle.Bot.ScoreText!.Text, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(user, 1, 49);
+        Assert.InRange(bot, 1, 54);
+
+        battle.PlayToTheEnd();
+        user = int.Parse(battle.User.ScoreText.Text, System.Globalization.CultureInfo.InvariantCulture);
+        bot = int.Parse(battle.Bot.ScoreText.Text, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(win, battle.Panel.IsWin);
+        Assert.InRange(user, 50, 59);
+        Assert.InRange(win ? user - bot : bot - user, 1, 5);
+        Assert.Equal("BG", BattleGame.Music);
+        Assert.Equal("Idle", Animation(battle.Bot));
+        Assert.Equal(win, battle.Game.Find("Canvas/Result/Win").ActiveSelf);
+        Assert.Equal(!win, battle.Game.Find("Canvas/Result/Lose").ActiveSelf);
+    }
 }
