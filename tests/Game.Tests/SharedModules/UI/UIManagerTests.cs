@@ -38,7 +38,7 @@ public class UIManagerTests
         using var log = new LogCapture();
 
         Assert.Null(Ui.OpenPopup(PopupId.Settings));
-        Assert.Null(Ui.OpenPopup<PopupStandIn>(PopupId.Review));
+        Assert.Null(Ui.OpenPopup<FixturePopup>(PopupId.Review));
 
         Assert.False(Ui.IsPopupInstantiated(PopupId.Settings));
         Assert.False(Ui.IsPopupInstantiated(PopupId.Review));
@@ -57,7 +57,7 @@ public class UIManagerTests
         Assert.True(Ui.IsPopupOpen(PopupId.Settings));
         Assert.Equal(1, Ui.OpenPopupCount);
         Assert.Null(Ui.GetPopup<FixtureOtherPopup>(PopupId.Settings));
-        Assert.NotNull(Ui.GetPopup<PopupStandIn>(PopupId.Settings));
+        Assert.NotNull(Ui.GetPopup<FixturePopup>(PopupId.Settings));
     }
 
     [Fact]
@@ -141,7 +141,7 @@ public class UIManagerTests
         world.Step();
         Assert.False(Ui.IsPopupInstantiated(PopupId.Settings));
         Assert.False(Ui.IsPopupOpen(PopupId.Settings));
-        Assert.Null(Ui.GetPopup<PopupStandIn>(PopupId.Settings));
+        Assert.Null(Ui.GetPopup<FixturePopup>(PopupId.Settings));
 
         var fresh = Ui.OpenPopup(PopupId.Settings)!;
         Assert.NotSame(popup, fresh);
@@ -153,7 +153,7 @@ public class UIManagerTests
     public void GetPopupNeverLoadsATemplateAndWaitUtilCloseEndsWithTheClose()
     {
         using var world = World(("resources/PopupSettings.json", UiFixtures.Popup("Settings", closeSeconds: null)));
-        Assert.Null(Ui.GetPopup<PopupStandIn>(PopupId.Settings));
+        Assert.Null(Ui.GetPopup<FixturePopup>(PopupId.Settings));
         Assert.False(Ui.IsPopupInstantiated(PopupId.Settings));
 
         Ui.OpenPopup(PopupId.Settings);

@@ -50,7 +50,7 @@ public static class UiFixtures
         return $$"""
             { "name": "{{name}}", "active": false, "components": [ { "$type": "RectTransform", "anchorMin": [0, 0], "anchorMax": [1, 1], "sizeDelta": [0, 0] },
                 { "$type": "CanvasGroup" }, { "$type": "PopupRecorder" },
-                { "$type": "PopupStandIn", "openAnimator": "Open"{{close}},
+                { "$type": "FixturePopup", "openAnimator": "Open"{{close}},
                   "onOpen": [ { "target": ".", "component": "PopupRecorder", "method": "Record", "arg": "open callback" } ],
                   "onClose": [ { "target": ".", "component": "PopupRecorder", "method": "Record", "arg": "close callback" } ] } ],
               "children": [

@@ -1,11 +1,13 @@
 using Brisel.UIAnimator;
 
+namespace Mixling.Game.Tests.SharedModules.UI;
+
 /// <summary>
-/// A popup whose own work is written in its template: it plays its opening animator after the base open, runs
-/// the callbacks bound to its open and close (a settings panel's refresh, say), and closes through its closing
-/// animator when it has one. The templates of popups whose own class is not written yet use it.
+/// A popup of the UI tests whose own work is written in its template: it plays its opening animator after the
+/// base open, runs the callbacks bound to its open and close, and closes through its closing animator when it has
+/// one, the base close in the animation's completion.
 /// </summary>
-public sealed class PopupStandIn : Popup
+public sealed class FixturePopup : Popup
 {
     // Only scene data sets them.
 #pragma warning disable CS0649
