@@ -70,7 +70,11 @@ public sealed class CompleteFx : Behaviour
         {
             textIndex = (textIndex + 1) % textSprites.Length;
             if (textImage is not null)
+            {
                 textImage.Sprite = textSprites[textIndex];
+                // The words differ in length; stretched to one box they would look squeezed.
+                textImage.SetNativeSize();
+            }
         }
         pi?.Play();
         if (sequence.IsActive)

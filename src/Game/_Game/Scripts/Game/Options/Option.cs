@@ -74,7 +74,7 @@ public sealed class Option : Behaviour
 
     private void Pick()
     {
-        AudioManager.Ins?.PlaySound(SoundType.Random1 + Rng.Range(0, 13));
+        AudioManager.Ins?.PlayRandomSound();
         OptionsPanel.Ins?.OnSelectOption(index);
     }
 }

@@ -195,17 +195,17 @@ public sealed class OptionsPanel : SingletonComponent<OptionsPanel>
         var trigger = ConfigManager.Ins!.ReviewTriggerCharacterCount;
         if (data.ReviewTriggerCharacterCount <= trigger)
             data.ReviewTriggerCharacterCount++;
-        if (data.ReviewTriggerCharacterCount == trigger)
-        {
-            // Joins with the review prompt: open UIManager.Ins.OpenPopup<PopupReview>(PopupId.Review) and set its
-            // OnClose to GoOn, going on at once when it cannot be opened. Until then there is no review popup,
-            // and the flow goes on at once.
-            GoOn();
-        }
-        else
-        {
-            GoOn();
-        }
+        if (data.ReviewTriggerCharacterCount == trigger && OpenReview())
+            return;
+        GoOn();
+    }
+
+    /// <summary>Opens the review popup with <see cref="GoOn"/> as its close callback; false when there is none to open.</summary>
+    private static bool OpenReview()
+    {
+        // Joins with the review prompt: if UIManager.Ins.OpenPopup<PopupReview>(PopupId.Review) gives a popup, set
+        // its OnClose to GoOn and return true. Until then there is no review popup and the flow goes on at once.
+        return false;
     }
 
     private static void GoOn()
