@@ -112,9 +112,10 @@ public sealed class OptionsPanel : SingletonComponent<OptionsPanel>
         EnableLayout(true);
         popInTiles.Clear();
         progressBar?.Select(currentPartIndex);
-        var config = ConfigManager.Ins!.PartConfigs[currentPartIndex];
-        currentPartConfig = config with { OptionConfigs = [.. config.OptionConfigs] };
-        currentPartData = DataManager.Ins!.Data.PartDataList[currentPartIndex];
+        if (!TryGetPart(out var config, out var partData))
+            return;
+        currentPartConfig = config with { OptionConfigs = [.. config.OptionConfigs ?? []] };
+        currentPartData = partData;
 
         if (optionNull is not null)
         {
@@ -153,6 +154,26 @@ public sealed class OptionsPanel : SingletonComponent<OptionsPanel>
         ShowOptions();
         layOutOnce ??= () => EnableLayout(false);
         Scheduler.DoTaskNextFrame(layOutOnce);
+    }
+
+    /// <summary>
+    /// The catalogue entry and the game record of the current part. Both come from start-up's managers; a Game
+    /// scene opened without start-up, or data that lacks the part or the tile template, shows an empty grid.
+    /// </summary>
+    private bool TryGetPart(out PartConfig config, out PartData partData)
+    {
+        config = default;
+        partData = null!;
+        var configs = ConfigManager.Ins?.PartConfigs ?? [];
+        var records = DataManager.Ins?.Data.PartDataList ?? [];
+        if (currentPartIndex >= configs.Length || currentPartIndex >= records.Count || records[currentPartIndex] is null || options.Count == 0)
+        {
+            Log.Warning($"OptionsPanel: no catalogue, game record or tile template for part {currentPartIndex} (was the scene opened without start-up?); the grid stays empty.");
+            return false;
+        }
+        config = configs[currentPartIndex];
+        partData = records[currentPartIndex];
+        return true;
     }
 
     private void EnableLayout(bool enable)
