@@ -15,6 +15,7 @@ var benches = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
     ["fuzz"] = FuzzBench.Run,
     ["destroy"] = DestroyBench.Run,
     ["particles"] = ParticleBench.Run,
+    ["battle"] = BattleBench.Run,
 };
 // The fuzz takes minutes and measures robustness, not speed: it runs only when named.
 var chosen = args.Length == 0 ? benches.Keys.Where(k => k != "fuzz").ToArray() : args;

@@ -29,6 +29,9 @@ public sealed class Part : Behaviour
 
     private bool canDrag;
 
+    /// <summary>Skin names by option id, made once: the battle's roulette and the loading shuffle change looks many times a second.</summary>
+    private readonly Dictionary<int, string> skinNames = [];
+
     /// <summary>Whether the part is being edited as a draggable part.</summary>
     public bool CanDrag => canDrag;
 
@@ -63,7 +66,11 @@ public sealed class Part : Behaviour
             return;
         }
         var skeleton = Graphic.Skeleton;
-        var skin = PartTypeExt.GetSkinName(type, optionId);
+        if (!skinNames.TryGetValue(optionId, out var skin))
+        {
+            skin = PartTypeExt.GetSkinName(type, optionId);
+            skinNames.Add(optionId, skin);
+        }
         if (skeleton.Data.FindSkin(skin) is null)
         {
             Log.Error($"{SceneObject.Path}: option {optionId} has no skin '{skin}' in '{skeleton.Data.Path}'; the part is hidden.");
