@@ -21,7 +21,7 @@ public static class BattleBench
     private const int WarmUpBattles = 4;
     private const int Battles = 8;
 
-    private static readonly string[] Groups = ["roulette", "dance", "result"];
+    private static readonly string[] groups = ["roulette", "dance", "result"];
 
     public static void Run()
     {
@@ -48,11 +48,11 @@ public static class BattleBench
         AudioManager.Ins!.Init();
         GameManager.Ins!.IsBattle = true;
 
-        var micros = new double[Groups.Length];
-        var bytes = new long[Groups.Length];
-        var frames = new long[Groups.Length];
-        var worst = new long[Groups.Length];
-        var allocating = new long[Groups.Length];
+        var micros = new double[groups.Length];
+        var bytes = new long[groups.Length];
+        var frames = new long[groups.Length];
+        var worst = new long[groups.Length];
+        var allocating = new long[groups.Length];
         long stepBytes = 0;
         for (var battle = 0; battle < WarmUpBattles + Battles; battle++)
         {
@@ -86,12 +86,12 @@ public static class BattleBench
                 if (allocated > 0)
                     allocating[group]++;
                 if (allocated > 0 && Environment.GetEnvironmentVariable("BATTLE_BENCH_TRACE") is not null)
-                    Console.WriteLine($"  {Groups[group]} frame at {to:F3} s: {allocated} bytes");
+                    Console.WriteLine($"  {groups[group]} frame at {to:F3} s: {allocated} bytes");
             }
         }
-        for (var g = 0; g < Groups.Length; g++)
+        for (var g = 0; g < groups.Length; g++)
         {
-            Console.WriteLine($"battle show, {Groups[g]}: {micros[g] / frames[g]:F1} us per steady frame, " +
+            Console.WriteLine($"battle show, {groups[g]}: {micros[g] / frames[g]:F1} us per steady frame, " +
                 $"{(double)bytes[g] / frames[g]:F1} bytes allocated per steady frame over {frames[g]} frames of {Battles} battles; " +
                 $"{allocating[g]} frames allocated, the most {worst[g]} bytes");
         }
