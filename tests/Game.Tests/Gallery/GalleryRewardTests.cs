@@ -33,4 +33,41 @@ public class GalleryRewardTests
         Assert.Contains("Gallery: reward reveal complete", game.Log.Texts(LogLevel.Info));
         Assert.Empty(game.Log.Texts(LogLevel.Error));
     }
+    [Theory]
+    [InlineData(false)] // waiting for the tap
+    [InlineData(true)] // the items in flight
+    public void LeavingThePageMidRevealEndsItAndTheNextRevealShowsOnlyItsOwnItems(bool inFlight)
+    {
+        using var game = LocalTimeGame.Start();
+        game.Load("scenes/Gallery.json");
+        const string page = "Canvas/Pages/Reward";
+        game.Tap("Canvas/Tabs/Reward tab");
+        game.Tap($"{page}/Show 4");
+        game.StepSeconds(0.8f);
+        if (inFlight)
+        {
+            game.Tap($"{page}/Reveal/Background");
+            game.StepSeconds(0.2f);
+        }
+
+        // Hiding the page stops the reveal's routines mid-sequence.
+        game.Tap("Canvas/Tabs/Particles tab");
+        game.Step();
+        game.Tap("Canvas/Tabs/Reward tab");
+        game.Step();
+        Assert.False(game.Find($"{page}/Reveal/Background").ActiveSelf);
+        Assert.All(items, i => Assert.False(game.Find($"{page}/Reveal/Items/{i}").ActiveSelf, i));
+
+        game.Tap($"{page}/Show 2");
+        game.StepSeconds(0.8f);
+        Assert.Equal(items.Take(2), items.Where(i => game.Find($"{page}/Reveal/Items/{i}").ActiveSelf));
+        // An earlier flight left running would have pulled the icons off their items.
+        Assert.All(items.Take(2), i => Assert.Equal(Vector3.Zero, game.Find($"{page}/Reveal/Items/{i}/Icon").Transform.LocalPosition));
+        game.Tap($"{page}/Reveal/Background");
+        game.StepSeconds(1.5f);
+
+        Assert.All(items, i => Assert.False(game.Find($"{page}/Reveal/Items/{i}").ActiveSelf, i));
+        Assert.Equal(["Gallery: reward 0 received", "Gallery: reward 1 received", "Gallery: reward reveal complete"],
+            game.Log.Texts(LogLevel.Info).Where(t => t.StartsWith("Gallery: reward ", StringComparison.Ordinal)));
+    }
 }

@@ -58,6 +58,8 @@ internal static class GalleryScene
     private static JsonObject TabBar(IGallerySection[] sections)
     {
         var width = 1080f / sections.Length;
+        // Small enough for the longest title ("Particles") to stay inside its tab.
+        var labelSize = MathF.Min(28, MathF.Round(width * 0.24f));
         var tabs = sections.Select((section, i) =>
         {
             var onClick = new JsonArray([.. sections.SelectMany(s => new[]
@@ -70,7 +72,7 @@ internal static class GalleryScene
             return Node($"{section.Title} tab", Rect([0, 0], [0, 0], [0.5f, 0.5f], [width - 12, TabBarHeight - 30], [width * (i + 0.5f), TabBarHeight / 2]),
                 TabLook("button_secondary", hit: true),
                 new JsonObject { ["$type"] = "Button", ["onClick"] = onClick })
-                .Children(selected, Label("Label", section.Title, 28, (width - 12) / 2, -(TabBarHeight - 30) / 2 + 4, width - 16));
+                .Children(selected, Label("Label", section.Title, labelSize, (width - 12) / 2, -(TabBarHeight - 30) / 2 + 4, width - 16));
         });
         return Node("Tabs", Rect([0, 0], [1, 0], [0.5f, 0], [0, TabBarHeight], [0, 0]), Image("#E2D9FA")).Children(tabs);
     }

@@ -73,6 +73,8 @@ internal sealed class RewardSection : IGallerySection
                 ["animator"] = reveal,
                 ["destination"] = $"{pagePath}/Destination",
                 ["amounts"] = new JsonArray([.. rewardItems.Select(i => (JsonNode)i.Amount)]),
+                ["background"] = $"{reveal}/Background",
+                ["items"] = $"{reveal}/Items",
             })
             .Children(background, Node("Items", Rect([0.5f, 0.5f], [0.5f, 0.5f], [0.5f, 0.5f], [0, 0], [0, 0])).Children(items));
     }
