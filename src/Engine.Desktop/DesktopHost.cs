@@ -30,11 +30,11 @@ public sealed class DesktopHost : IDisposable
     private string? screenshotPath;
     private bool disposed;
 
-    private DesktopHost(World world, DesktopOptions options, FontLibrary fonts)
+    private DesktopHost(World world, DesktopOptions options, FontLibrary fonts, ImageDecodes decodes)
     {
         World = world;
         this.options = options;
-        renderer = new DrawListRenderer(fonts);
+        renderer = new DrawListRenderer(fonts, decodes);
         world.TextMeasurer = renderer.TextMeasurer;
         if (options.Audio && RaylibAudioOutput.TryOpen() is { } output)
         {
@@ -68,12 +68,14 @@ public sealed class DesktopHost : IDisposable
 
     /// <summary>
     /// Opens the window and makes its world; null, after a log line that names the fix, when no display exists
-    /// or the window cannot open. Opening the window is most of a launch, so the world and the default font's
-    /// atlases are made meanwhile on worker threads.
+    /// or the window cannot open. Opening the window is most of a launch, so meanwhile, on worker threads, the
+    /// world is made, the default font's atlases are rasterised, the first scene's objects are built and the
+    /// files of the textures they load are decoded; the first frame then wakes the objects and uploads pixels.
     /// </summary>
     /// <param name="whileWindowOpens">
-    /// Runs with the new world on that worker thread, before the window is up: ask for the first scene here and
-    /// its file is read meanwhile. It must not touch the window.
+    /// Runs with the new world on that worker thread, before the window is up: ask for the first scene here
+    /// (<see cref="Scenes.Scenes.LoadAsync"/>) and it is built meanwhile (<see cref="World.BuildSceneAhead"/>).
+    /// It must not touch the window.
     /// </param>
     public static DesktopHost? Open(WorldOptions worldOptions, DesktopOptions? options = null, Action<World>? whileWindowOpens = null)
     {
@@ -101,7 +103,7 @@ public sealed class DesktopHost : IDisposable
         // Escape is the game's to use, not a quit key; 2D meshes may wind either way, so nothing is culled.
         Raylib.SetExitKey(KeyboardKey.Null);
         Rlgl.DisableBackfaceCulling();
-        (World World, FontLibrary Fonts) made;
+        (World World, FontLibrary Fonts, ImageDecodes Decodes) made;
         try
         {
             made = making.GetAwaiter().GetResult();
@@ -111,35 +113,50 @@ public sealed class DesktopHost : IDisposable
             Raylib.CloseWindow();
             throw;
         }
-        return new DesktopHost(made.World, options, made.Fonts);
+        return new DesktopHost(made.World, options, made.Fonts, made.Decodes);
     }
 
-    private static (World, FontLibrary) MakeWorld(WorldOptions worldOptions, DesktopOptions options, Action<World>? whileWindowOpens)
+    private static (World, FontLibrary, ImageDecodes) MakeWorld(WorldOptions worldOptions, DesktopOptions options, Action<World>? whileWindowOpens)
     {
         var world = new World(worldOptions);
         var fontPath = world.Assets.Exists(options.DefaultFont) ? world.Assets.FullPath(options.DefaultFont) : null;
         if (fontPath is null)
             Log.Warning($"Default font '{options.DefaultFont}' is missing; text uses the built-in font.");
         var fonts = new FontLibrary(fontPath);
+        var decodes = new ImageDecodes();
+        void Decode(Serialization.Asset asset)
+        {
+            if (asset is Mixling.Engine.Rendering.Texture texture)
+                decodes.Start(texture);
+        }
+        world.Assets.Loaded += Decode;
         try
         {
             whileWindowOpens?.Invoke(world);
+            world.BuildSceneAhead();
         }
         catch
         {
+            decodes.Dispose();
             fonts.Dispose();
             world.Dispose();
             throw;
         }
-        return (world, fonts);
+        finally
+        {
+            // Only the first scene's textures: a later scene's are decoded at their first draw, as before.
+            world.Assets.Loaded -= Decode;
+        }
+        return (world, fonts, decodes);
     }
 
     /// <summary>Ends the world made for a window that did not open.</summary>
-    private static void Discard(Task<(World World, FontLibrary Fonts)> making)
+    private static void Discard(Task<(World World, FontLibrary Fonts, ImageDecodes Decodes)> making)
     {
         try
         {
-            var (world, fonts) = making.GetAwaiter().GetResult();
+            var (world, fonts, decodes) = making.GetAwaiter().GetResult();
+            decodes.Dispose();
             fonts.Dispose();
             world.Dispose();
         }

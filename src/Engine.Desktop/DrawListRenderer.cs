@@ -25,6 +25,7 @@ public sealed class DrawListRenderer : IDisposable
 
     private readonly MeshBuffers meshes = new();
     private readonly PrefixCache prefix = new();
+    private readonly ImageDecodes? decodes;
     private RectangleF[] clips = new RectangleF[8];
     private int clipDepth;
     private bool warnedUnbalanced;
@@ -36,9 +37,11 @@ public sealed class DrawListRenderer : IDisposable
     }
 
     /// <param name="fonts">The faces to draw and measure text with; the renderer disposes them.</param>
-    internal DrawListRenderer(FontLibrary fonts)
+    /// <param name="decodes">Texture files decoded ahead, taken at their first draw; the renderer disposes them.</param>
+    internal DrawListRenderer(FontLibrary fonts, ImageDecodes? decodes = null)
     {
         Fonts = fonts;
+        this.decodes = decodes;
         TextMeasurer = new RaylibTextMeasurer(Fonts);
     }
 
@@ -155,14 +158,17 @@ public sealed class DrawListRenderer : IDisposable
         return native.Valid ? native.Handle.Id : Rlgl.GetTextureIdDefault();
     }
 
-    private static NativeTexture Upload(EngineTexture texture)
+    private NativeTexture Upload(EngineTexture texture)
     {
         if (string.IsNullOrEmpty(texture.FullPath) || !File.Exists(texture.FullPath))
         {
             Log.Error($"Texture '{texture.Path}' has no image file; it draws as plain colour.");
             return new NativeTexture(default, false);
         }
-        var handle = Raylib.LoadTexture(texture.FullPath);
+        // raylib's texture loading in its two steps, the decoding often done ahead on a worker.
+        var image = decodes?.Take(texture) ?? Raylib.LoadImage(texture.FullPath);
+        var handle = IsDecoded(image) ? Raylib.LoadTextureFromImage(image) : default;
+        Raylib.UnloadImage(image);
         if (handle.Id == 0)
         {
             Log.Error($"Texture '{texture.Path}' could not be read; it draws as plain colour.");
@@ -171,6 +177,8 @@ public sealed class DrawListRenderer : IDisposable
         Raylib.SetTextureFilter(handle, TextureFilter.Bilinear);
         return new NativeTexture(handle, true);
     }
+
+    private static unsafe bool IsDecoded(Image image) => image.Data != null;
 
     private unsafe void DrawText(in DrawCommand command)
     {
@@ -228,6 +236,7 @@ public sealed class DrawListRenderer : IDisposable
         uploads.Clear();
         meshes.Dispose();
         prefix.Dispose();
+        decodes?.Dispose();
         Fonts.Dispose();
     }
 }

@@ -72,6 +72,22 @@ public sealed class BadAssetTests(VirtualDisplay display) : IDisposable
         Assert.True(File.Exists(shot), app.Output);
     }
 
+    [Fact]
+    public void AnUnreadableImageOfTheFirstSceneDrawsAsPlainColourAndTheGameRunsOn()
+    {
+        // The header says 1080 x 1920, so the image loads with the scene; the pixels that follow are noise.
+        var png = File.ReadAllBytes(Path.Combine(AssetPaths.FindAssetsRoot(), "sprites/backgrounds/load.png"));
+        new Random(3).NextBytes(png.AsSpan(33));
+        var shot = Path.Combine(AppContext.BaseDirectory, "artifacts", "corrupt-load-image.png");
+        Directory.CreateDirectory(Path.GetDirectoryName(shot)!);
+        File.Delete(shot);
+        using var app = new AppRun(display.Name, AssetsWith("sprites/backgrounds/load.png", png), "--no-audio", "--screenshot", shot, "--after", "0", "--quit-after", "2");
+        Assert.Equal(0, app.WaitForExit(patience));
+        Assert.Single(app.Lines, l => l.Contains("'sprites/backgrounds/load.png#' could not be read; it draws as plain colour", StringComparison.Ordinal));
+        Assert.Contains("First frame on screen.", app.Lines);
+        Assert.True(File.Exists(shot), app.Output);
+    }
+
     [Theory]
     [InlineData("{}", "build.json")]
     [InlineData("""{ "scenes": [0] }""", "build.json")]

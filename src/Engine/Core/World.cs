@@ -91,6 +91,15 @@ public sealed class World : IDisposable
 
     public bool IsPaused { get; private set; }
 
+    /// <summary>
+    /// Builds the objects of the scene asked for by <see cref="Scenes.Scenes.LoadAsync"/>, inert, now and on the
+    /// calling thread, so the first frame only wakes them. A host calls it on a worker thread before the first
+    /// frame (while its window opens); nothing else may use the world meanwhile. The scene's hooks still run in
+    /// the frame that activates it, and a scene that fails is reported there.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">A frame has already run.</exception>
+    public void BuildSceneAhead() => SceneSystem.BuildAhead();
+
     public static World Require() => Current ?? throw new InvalidOperationException("No world is running.");
 
     /// <summary>An object by its path from a root, such as "Canvas/Panel/Next"; only active-scene and persistent roots.</summary>

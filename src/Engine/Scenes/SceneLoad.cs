@@ -23,6 +23,12 @@ public sealed class SceneLoad
 
     internal System.Text.Json.JsonDocument? Document { get; set; }
 
+    /// <summary>The scene's objects when they were built ahead (<see cref="World.BuildSceneAhead"/>), inert until its turn.</summary>
+    internal List<SceneObject>? Built { get; set; }
+
+    /// <summary>Why building ahead failed; reported at the load's turn, as a failure then would be.</summary>
+    internal System.Runtime.ExceptionServices.ExceptionDispatchInfo? BuildFailure { get; set; }
+
     /// <summary>The file being read on a worker thread, until the load's turn takes its document.</summary>
     internal Task<System.Text.Json.JsonDocument>? Reading { get; set; }
 }

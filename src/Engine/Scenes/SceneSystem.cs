@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using System.Text.Json;
 using Mixling.Engine.Serialization;
 
@@ -47,6 +48,30 @@ internal sealed class SceneSystem(World world) : IDisposable
         return load;
     }
 
+    /// <summary>
+    /// Builds the next pending scene's objects now, inert, on the calling thread; its turn in a frame then only
+    /// wakes them, in the same phase as a scene built then. A scene that fails is reported at its turn, as one
+    /// built then would be. Only before the first frame, while nothing else touches the world.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">A frame has run.</exception>
+    public void BuildAhead()
+    {
+        if (Time.FrameCount > 0)
+            throw new InvalidOperationException("A scene is built ahead only before the first frame; frames run on the main thread now.");
+        if (!pending.TryPeek(out var load) || load.Built is not null || load.BuildFailure is not null)
+            return;
+        var path = PathOf(load.BuildIndex);
+        try
+        {
+            Read(load, path);
+            load.Built = Build(load, path);
+        }
+        catch (Exception e)
+        {
+            load.BuildFailure = ExceptionDispatchInfo.Capture(e);
+        }
+    }
+
     /// <summary>Reads the next pending scene, then activates it once allowed (possibly in the same frame).</summary>
     public void Step()
     {
@@ -55,13 +80,9 @@ internal sealed class SceneSystem(World world) : IDisposable
         var path = PathOf(load.BuildIndex);
         try
         {
-            if (load.Document is null)
-            {
-                var reading = load.Reading;
-                load.Reading = null;
-                load.Document = reading is null ? Parse(path) : reading.GetAwaiter().GetResult();
-                load.Progress = 0.9f;
-            }
+            load.BuildFailure?.Throw();
+            if (load.Built is null)
+                Read(load, path);
             if (!load.AllowActivation)
                 return;
             pending.Dequeue();
@@ -71,6 +92,7 @@ internal sealed class SceneSystem(World world) : IDisposable
         {
             if (pending.TryPeek(out var head) && head == load)
                 pending.Dequeue();
+            load.BuildFailure = null;
             load.Failed = true;
             load.IsDone = true;
             load.Error = e;
@@ -79,6 +101,17 @@ internal sealed class SceneSystem(World world) : IDisposable
             if (e is not SceneDataException)
                 Log.Exception(e);
         }
+    }
+
+    /// <summary>Takes the file the worker read (or reads it now) unless it is taken already.</summary>
+    private void Read(SceneLoad load, string path)
+    {
+        if (load.Document is not null)
+            return;
+        var reading = load.Reading;
+        load.Reading = null;
+        load.Document = reading is null ? Parse(path) : reading.GetAwaiter().GetResult();
+        load.Progress = 0.9f;
     }
 
     /// <summary>Replaces the current scene at once; tests and the loader's own check use it directly.</summary>
@@ -105,22 +138,8 @@ internal sealed class SceneSystem(World world) : IDisposable
 
     private void Activate(SceneLoad load, string path)
     {
-        using var doc = load.Document!;
-        load.Document = null;
-        var reader = new SceneReader(world.Assets, path);
-        List<SceneObject> roots;
-        // The new scene is built, inert, before the old one goes, so a scene that fails leaves the old one running.
-        try
-        {
-            roots = reader.BuildScene(doc.RootElement);
-            reader.Finish();
-        }
-        catch
-        {
-            // Nothing of a half-built scene may stay behind, inert, among the roots.
-            reader.DestroyBuilt();
-            throw;
-        }
+        var roots = load.Built ?? Build(load, path);
+        load.Built = null;
         UnloadCurrent(roots);
         ActiveIndex = load.BuildIndex;
         foreach (var root in roots)
@@ -141,6 +160,27 @@ internal sealed class SceneSystem(World world) : IDisposable
         }
     }
 
+    /// <summary>The scene's objects, built inert from its document (which this disposes).</summary>
+    private List<SceneObject> Build(SceneLoad load, string path)
+    {
+        using var doc = load.Document!;
+        load.Document = null;
+        var reader = new SceneReader(world.Assets, path);
+        // The new scene is built, inert, before the old one goes, so a scene that fails leaves the old one running.
+        try
+        {
+            var roots = reader.BuildScene(doc.RootElement);
+            reader.Finish();
+            return roots;
+        }
+        catch
+        {
+            // Nothing of a half-built scene may stay behind, inert, among the roots.
+            reader.DestroyBuilt();
+            throw;
+        }
+    }
+
     private void UnloadCurrent(List<SceneObject> keep)
     {
         foreach (var root in world.RootObjects.ToArray())
@@ -155,6 +195,7 @@ internal sealed class SceneSystem(World world) : IDisposable
         while (pending.TryDequeue(out var load))
         {
             load.Document?.Dispose();
+            load.Built = null;
             load.Reading?.ContinueWith(static t => t.Result.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
         }
     }

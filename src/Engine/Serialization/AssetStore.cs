@@ -25,6 +25,12 @@ public sealed class AssetStore(string root)
         init => types = value;
     }
 
+    /// <summary>
+    /// Raised on the loading thread once an asset is loaded, before it is returned; a host starts work on it here
+    /// (decoding a texture's pixels) that its first use would otherwise wait for.
+    /// </summary>
+    public event Action<Asset>? Loaded;
+
     /// <summary>The asset at <paramref name="path"/> as T, loaded on first request.</summary>
     public T Load<T>(string path)
         where T : Asset => (T)Load(typeof(T), path);
@@ -43,6 +49,7 @@ public sealed class AssetStore(string root)
         asset.Path = path;
         asset.LoadFrom(this, path);
         loaded[path] = asset;
+        Loaded?.Invoke(asset);
         return asset;
     }
 
