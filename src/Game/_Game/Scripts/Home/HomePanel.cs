@@ -1,16 +1,21 @@
+using HomeFeatures.DailyLogin;
+
 /// <summary>
 /// The home screen: the choice between the mix and the battle mode. The medium rectangle shows from the screen's
 /// start until a mode is chosen.
 /// </summary>
 public sealed class HomePanel : Panel
 {
-    // Joins with the daily login: a `buttonDailyLogin` field (ButtonDailyLogin), the calendar button, which the
-    // scene places in the top-right corner kept free for it.
+#pragma warning disable CS0649 // set by scene data
+    /// <summary>The calendar button, in the top-right corner kept free for it.</summary>
+    [Serialized]
+    private ButtonDailyLogin? buttonDailyLogin;
+#pragma warning restore CS0649
 
     /// <summary>Called once by <see cref="HomeBoot"/> at scene start.</summary>
     public void Init()
     {
-        // Joins with the daily login: buttonDailyLogin.Init(), which shows the button only while calendar days remain.
+        buttonDailyLogin?.Init();
         // Joins with the ad layer: MaxManager.Ins.ShowMRecAboveBanner().
     }
 

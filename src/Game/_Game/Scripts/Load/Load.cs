@@ -1,4 +1,5 @@
 using System.Collections;
+using HomeFeatures.DailyLogin;
 using Mixling.Engine.Tweening;
 
 /// <summary>
@@ -71,8 +72,8 @@ public sealed class Load : Behaviour
         // Joins with the ad layer: AdsManager.Init().
         yield return null;
 
-        // Joins with the daily login: DailyLoginManager.Init(). It must come before the game record, whose
-        // new-day handling advances and writes the daily-login record.
+        // Before the game record, whose new-day handling advances and writes the calendar.
+        DailyLoginManager.Ins?.Init();
         yield return null;
 
         DataManager.Ins?.LoadData();

@@ -1,6 +1,7 @@
 using System.Collections;
 using Mixling.Engine.Serialization;
 using Mixling.Engine.Storage;
+using HomeFeatures.DailyLogin;
 using SharedModules.ED;
 
 /// <summary>
@@ -93,12 +94,12 @@ public sealed class DataManager : SingletonComponent<DataManager>
 
     private static DateTime Now => GameManager.Ins?.Now ?? DeviceClock.Now;
 
-    /// <summary>Runs once per detection however many days passed.</summary>
+    /// <summary>Runs once per detection however many days passed; the calendar moves on and is written at once.</summary>
     private void OnNewDay()
     {
         data.DaysPlayed++;
-        // Not yet wired: the daily-login calendar moves on and saves here, null-guarded
-        // (DailyLoginManager.Ins?.OnNewDay(); DailyLoginManager.Ins?.SaveData()), when that manager is built.
+        DailyLoginManager.Ins?.OnNewDay();
+        DailyLoginManager.Ins?.SaveData();
     }
 
     /// <summary>
@@ -119,7 +120,20 @@ public sealed class DataManager : SingletonComponent<DataManager>
             }
             OnNewDay();
             data.LastAppOpenTime = Now;
+            TellNewDay();
+        }
+    }
+
+    // A listener that throws stops the dispatch; it must not also end the countdown, or no later midnight is seen.
+    private static void TellNewDay()
+    {
+        try
+        {
             EventDispatcher.DispatchEvent(EventId.NewDay);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
         }
     }
 }
