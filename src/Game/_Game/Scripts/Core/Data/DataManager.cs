@@ -1,7 +1,7 @@
 using System.Collections;
+using HomeFeatures.DailyLogin;
 using Mixling.Engine.Serialization;
 using Mixling.Engine.Storage;
-using HomeFeatures.DailyLogin;
 using SharedModules.ED;
 
 /// <summary>
