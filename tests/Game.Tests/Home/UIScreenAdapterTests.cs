@@ -45,6 +45,23 @@ public class UIScreenAdapterTests
         Assert.Equal(new Vector2(1080, 1920), Rect("Content").SizeDelta);
     }
 
+    [Theory]
+    [InlineData("\"canvasRt\": \"Canvas\", ", "canvas")]
+    [InlineData("\"bgRt\": \"Canvas/Bg\", ", "background")]
+    public void AnAdapterWithoutItsCanvasOrBackgroundSaysSoAndLeavesTheSizesAlone(string removed, string missing)
+    {
+        using var log = new LogCapture();
+        using var world = TestWorld.WithScenes(("scenes/Fit.json", Scene.Replace(removed, "", StringComparison.Ordinal)));
+        world.World.ScreenSize = new Vector2(720, 960);
+        world.Load(0);
+        world.Step();
+
+        var error = Assert.Single(log.Texts(LogLevel.Error));
+        Assert.Contains($"has no {missing} rectangle", error, StringComparison.Ordinal);
+        Assert.Equal(new Vector2(1080, 1920), world.World.Find("Canvas/Bg")!.GetComponent<RectTransform>()!.SizeDelta);
+        Assert.Equal(Vector3.One, world.World.Find("Canvas/Content")!.GetComponent<RectTransform>()!.LocalScale);
+    }
+
     [Fact]
     public void TheCoverFitMultipliesTheScaleItFinds()
     {

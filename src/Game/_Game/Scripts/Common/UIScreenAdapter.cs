@@ -44,18 +44,23 @@ public sealed class UIScreenAdapter : SingletonComponent<UIScreenAdapter>
     protected override void OnStart()
     {
         baseRatio = DesignRatio;
-        var size = canvasRt!.Rect.Size;
+        if (canvasRt is null || bgRt is null)
+        {
+            Log.Error($"UIScreenAdapter on '{SceneObject.Path}' has no {(canvasRt is null ? "canvas" : "background")} rectangle; the screen keeps its 9:16 sizes.");
+            return;
+        }
+        var size = canvasRt.Rect.Size;
         currentRatio = size.X / size.Y;
         if (currentRatio > baseRatio)
         {
             var k = currentRatio / baseRatio;
-            bgRt!.SizeDelta *= k;
+            bgRt.SizeDelta *= k;
             if (contentRt is not null)
                 contentRt.LocalScale *= k;
         }
         else
         {
-            bgRt!.SizeDelta *= baseRatio / currentRatio;
+            bgRt.SizeDelta *= baseRatio / currentRatio;
         }
     }
 
