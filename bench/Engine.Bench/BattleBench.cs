@@ -61,7 +61,7 @@ public static class BattleBench
             LoadSceneManager.Ins!.LoadScene(SceneId.Battle, 2);
             host.StepUntil(() => woken > before);
             host.Step();
-            var next = host.World.Find("Canvas/Buttons/Next")!.GetComponent<TweenAnimation>()!;
+            var next = host.World.Find("Canvas/Buttons")!.GetComponent<TweenAnimation>()!;
             while (!next.Tween.IsPlaying)
             {
                 var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();

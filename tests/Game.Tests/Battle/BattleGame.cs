@@ -64,7 +64,7 @@ internal sealed class BattleGame : IDisposable
 
     /// <summary>Steps until the show has played its last step.</summary>
     public void PlayToTheEnd() =>
-        Assert.True(Game.StepUntil(() => Game.Find("Canvas/Buttons/Next").GetComponent<Mixling.Engine.Tweening.TweenAnimation>()!.Tween.IsPlaying, 30), "the show did not end");
+        Assert.True(Game.StepUntil(() => Game.Find("Canvas/Buttons").GetComponent<Mixling.Engine.Tweening.TweenAnimation>()!.Tween.IsPlaying, 30), "the show did not end");
 
     public void Dispose() => Game.Dispose();
 }

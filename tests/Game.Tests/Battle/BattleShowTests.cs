@@ -41,7 +41,7 @@ public class BattleShowTests
             Once("idle again", seen.Contains("dancing") && Animation(battle.User) == "Idle");
             Once("BG again", seen.Contains("dance music") && BattleGame.Music == "BG");
             Once("buttons", battle.Game.Find("Canvas/Buttons").GetComponent<RectTransform>()!.LocalScale.X > 0);
-            Once("next pulse", battle.Game.Find("Canvas/Buttons/Next").GetComponent<TweenAnimation>()!.Tween.IsPlaying);
+            Once("next pulse", battle.Game.Find("Canvas/Buttons").GetComponent<TweenAnimation>()!.Tween.IsPlaying);
         }
 
         private void Once(string what, bool now)
