@@ -11,10 +11,30 @@ internal sealed class CurrencySection : IGallerySection
 
     public IEnumerable<JsonObject> Build(string pagePath)
     {
-        var coin = SpriteArt.Rewards["coin"];
         var counter = $"{pagePath}/Counter";
         yield return Label("Heading", "Coin counter: counts up with a pulsing icon", 28, 30, -130, 900, alignLeft: true);
-        yield return Node("Counter", [0.5f, 0.5f], [560, 180], [540, -420], Image("#FFFFFF", SpriteArt.Ui["button_secondary"], sliced: true),
+        yield return Counter(counter, 540, -420, 0.5f,
+            new JsonObject { ["$type"] = "CurrencyDisplayPreview", ["display"] = counter, ["step"] = 25, ["interval"] = 1.5f });
+        yield return Node("Add", [0.5f, 0.5f], [420, 160], [540, -700],
+                new JsonObject { ["$type"] = "Image", ["sprite"] = SpriteArt.Ui["button_primary"], ["type"] = "Sliced", ["raycastTarget"] = true },
+                new JsonObject
+                {
+                    ["$type"] = "Button",
+                    ["onClick"] = new JsonArray(new JsonObject { ["target"] = counter, ["component"] = "CurrencyDisplayPreview", ["method"] = "Add" }),
+                })
+            .Children(Label("Label", "Add 25", 52, 210, -70, 380));
+        yield return Caption("rewards.png#coin", 540, -820, 400);
+    }
+
+    /// <summary>
+    /// A coin counter centred on (x, y): a plate with the coin icon, its burst, and the amount, counted by a
+    /// <c>CurrencyDisplay</c> whose pulse lasts <paramref name="pulseDuration"/>; <paramref name="drivers"/> are the
+    /// components that move it.
+    /// </summary>
+    public static JsonObject Counter(string counter, float x, float y, float pulseDuration, params JsonObject[] drivers)
+    {
+        var coin = SpriteArt.Rewards["coin"];
+        return Node("Counter", [0.5f, 0.5f], [560, 180], [x, y], [Image("#FFFFFF", SpriteArt.Ui["button_secondary"], sliced: true),
             new JsonObject
             {
                 ["$type"] = "CurrencyDisplay",
@@ -22,7 +42,7 @@ internal sealed class CurrencySection : IGallerySection
                 ["icon"] = new JsonObject
                 {
                     ["effect"] = $"{counter}/Icon/Burst",
-                    ["duration"] = 0.5f,
+                    ["duration"] = pulseDuration,
                     ["scale"] = 1.3f,
                     ["transform"] = $"{counter}/Icon",
                     // Up to the full pulse at the middle and back, so the icon rests at its own size.
@@ -31,8 +51,7 @@ internal sealed class CurrencySection : IGallerySection
                         ["keys"] = new JsonArray(Key(0, 0), Key(0.4f, 1), Key(1, 0)),
                     },
                 },
-            },
-            new JsonObject { ["$type"] = "CurrencyDisplayPreview", ["display"] = counter, ["step"] = 25, ["interval"] = 1.5f })
+            }, .. drivers])
             .Children(
                 Sprite("Icon", coin, 110, -90, 130, 130).Children(
                     Node("Burst", Rect([0.5f, 0.5f], [0.5f, 0.5f], [0.5f, 0.5f], [20, 20], [0, 0]),
@@ -53,15 +72,6 @@ internal sealed class CurrencySection : IGallerySection
                             ["raycastTarget"] = false,
                         })),
                 Label("Amount", "0", 72, 340, -90, 340));
-        yield return Node("Add", [0.5f, 0.5f], [420, 160], [540, -700],
-                new JsonObject { ["$type"] = "Image", ["sprite"] = SpriteArt.Ui["button_primary"], ["type"] = "Sliced", ["raycastTarget"] = true },
-                new JsonObject
-                {
-                    ["$type"] = "Button",
-                    ["onClick"] = new JsonArray(new JsonObject { ["target"] = counter, ["component"] = "CurrencyDisplayPreview", ["method"] = "Add" }),
-                })
-            .Children(Label("Label", "Add 25", 52, 210, -70, 380));
-        yield return Caption("rewards.png#coin", 540, -820, 400);
     }
 
     private static JsonObject Key(float time, float value) =>

@@ -5,8 +5,9 @@ using static Mixling.ArtGen.Gallery.SceneNodes;
 namespace Mixling.ArtGen.Gallery;
 
 /// <summary>
-/// Path particles: coins fly from a pile along jittered curves into a target coin, one burst when the page first
-/// shows and another at each tap of the button. The spawner's config and coin template are the gallery's own assets.
+/// Path particles: coins fly from a pile along jittered curves into a coin counter, which counts up and pulses as
+/// each one lands; one burst when the page first shows and another at each tap of the button. The spawner's config
+/// and coin template are the gallery's own assets.
 /// </summary>
 internal sealed class ParticlesSection : IGallerySection
 {
@@ -15,11 +16,12 @@ internal sealed class ParticlesSection : IGallerySection
     public IEnumerable<JsonObject> Build(string pagePath)
     {
         var coin = SpriteArt.Rewards["coin"];
-        yield return Label("Hint", "Coins fly along jittered curves; tap the button for another burst", 30, 540, -140, 1000);
+        yield return Label("Hint", "Coins fly along jittered curves into the counter; tap for another burst", 30, 540, -140, 1000);
         yield return Sprite("Pile", coin, 200, -1450, 160, 160);
         yield return Node("Bend", [0.5f, 0.5f], [10, 10], [300, -700]);
-        yield return Sprite("Target plate", SpriteArt.Ui["plate_light"], 840, -420, 300, 150, sliced: true);
-        yield return Sprite("Target", coin, 780, -420, 110, 110);
+        var counter = $"{pagePath}/Counter";
+        yield return CurrencySection.Counter(counter, 700, -420, 0.3f,
+            new JsonObject { ["$type"] = "CoinFlightDemo", ["spawner"] = $"{pagePath}/Spawner", ["display"] = counter, ["step"] = 10 });
         yield return Caption("coin", 200, -1560);
         yield return Node("Spawner", [0.5f, 0.5f], [10, 10], [200, -1450],
             new JsonObject
@@ -27,7 +29,7 @@ internal sealed class ParticlesSection : IGallerySection
                 ["$type"] = "ParticleSpawner",
                 ["startPoint"] = $"{pagePath}/Pile",
                 ["controlPoint"] = $"{pagePath}/Bend",
-                ["endPoint"] = $"{pagePath}/Target",
+                ["endPoint"] = $"{counter}/Icon",
                 ["config"] = "config/GalleryCoins.json",
             },
             // A short tween whose end sends the first burst once the page is shown.
