@@ -15,6 +15,8 @@ var benches = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
     ["fuzz"] = FuzzBench.Run,
     ["destroy"] = DestroyBench.Run,
     ["particles"] = ParticleBench.Run,
+    ["home"] = HomeBench.RunHome,
+    ["endcard"] = HomeBench.RunEndCard,
     ["battle"] = BattleBench.Run,
 };
 // The fuzz takes minutes and measures robustness, not speed: it runs only when named.
