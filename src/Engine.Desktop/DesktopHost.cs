@@ -80,6 +80,8 @@ public sealed class DesktopHost : IDisposable
     public static DesktopHost? Open(WorldOptions worldOptions, DesktopOptions? options = null, Action<World>? whileWindowOpens = null)
     {
         options ??= new DesktopOptions();
+        X11Start.SkipComposeTable();
+        X11Start.PreloadSoftwareDriver();
         using var display = DisplayProbe.Connect(out var problem);
         if (display is null)
         {
