@@ -1,8 +1,6 @@
 using System.Diagnostics;
-using System.Numerics;
 using Mixling.Engine;
 using Mixling.Engine.Scenes;
-using Mixling.Engine.Serialization;
 using Mixling.Engine.Tweening;
 
 namespace Mixling.Bench;
@@ -25,13 +23,7 @@ public static class BattleBench
 
     public static void Run()
     {
-        var data = Path.Combine(Path.GetTempPath(), "mixling-bench-battle");
-        Directory.CreateDirectory(data);
-        using var host = new HeadlessHost(new WorldOptions(AssetPaths.FindAssetsRoot(), Path.Combine(data, "prefs.json"))
-        {
-            SceneAssemblies = Mixling.App.Program.SceneAssemblies,
-        });
-        host.World.ScreenSize = new Vector2(540, 960);
+        using var host = BenchHost.Shipped("mixling-bench-battle");
         Time.TargetFrameRate = 60;
         var sceneStart = 0.0;
         var woken = 0;

@@ -1,8 +1,6 @@
 using System.Diagnostics;
-using System.Numerics;
 using Mixling.Engine;
 using Mixling.Engine.Scenes;
-using Mixling.Engine.Serialization;
 
 namespace Mixling.Bench;
 
@@ -18,13 +16,7 @@ public static class SceneChangeBench
 
     public static void Run()
     {
-        var data = Path.Combine(Path.GetTempPath(), "mixling-bench-scene-change");
-        Directory.CreateDirectory(data);
-        using var host = new HeadlessHost(new WorldOptions(AssetPaths.FindAssetsRoot(), Path.Combine(data, "prefs.json"))
-        {
-            SceneAssemblies = Mixling.App.Program.SceneAssemblies,
-        });
-        host.World.ScreenSize = new Vector2(540, 960);
+        using var host = BenchHost.Shipped("mixling-bench-scene-change");
         Time.TargetFrameRate = 60;
         // Load starts the audio and goes on to Home by itself; from then on this loop asks for every change.
         Scenes.LoadAsync((int)SceneId.Load);
