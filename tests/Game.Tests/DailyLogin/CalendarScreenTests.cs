@@ -83,6 +83,33 @@ public class CalendarScreenTests
     }
 
     [Fact]
+    public void AClaimedDaysOptionJoinsTheAccGridWhileTheLaterDaysStayOutOfIt()
+    {
+        using var screen = CalendarScreen.Reach();
+        screen.OpenPopup();
+        screen.TapInPopup("Window/Claim");
+        screen.TapInPopup("Window/Close");
+        screen.Game.StepSeconds(0.5f);
+
+        screen.Game.Tap("Canvas/Content/Mix");
+        Assert.True(screen.Game.StepUntil(() => OptionsPanel.Ins is not null && !screen.Game.Find("TransitionCanvas/Transition2").ActiveSelf, 10));
+        screen.Game.StepSeconds(1.5f);
+        for (var part = 0; part < 4; part++)
+        {
+            screen.Game.Tap(Game.GameScreen.Tile(0));
+            Assert.True(screen.Game.StepUntil(() => screen.Game.Find(Game.GameScreen.Next).GetComponent<ButtonNext>()!.IsPressable, 2));
+            screen.Game.Tap(Game.GameScreen.Next);
+            screen.Game.StepSeconds(1.2f);
+        }
+
+        // Acc: the tiles of the catalogue's slots 7 to 13 are the calendar's, and only day 1's is listed.
+        bool Listed(int slot) => screen.Game.Find(Game.GameScreen.Tile(slot)).ActiveSelf;
+        Assert.Equal([true, true, true, true, true, true, true, true, false, false, false, false, false, false],
+            Enumerable.Range(0, 14).Select(Listed));
+        Assert.Equal("Decor/8", screen.Game.Find(Game.GameScreen.Tile(7) + "/Face/Icon").GetComponent<Mixling.Engine.Skeletal.SkinIcon>()!.Skin);
+    }
+
+    [Fact]
     public void ANewDayWhileThePopupIsOpenClosesItAfterTheButtonRefreshedAndTheNextDayWaitsForItsClaim()
     {
         using var screen = CalendarScreen.Reach(game => game.LocalTime = beforeMidnight);
