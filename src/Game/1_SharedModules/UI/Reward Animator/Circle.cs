@@ -16,7 +16,7 @@ public sealed class Circle : RewardArranger
     [Serialized]
     private Vector2 center;
 
-    /// <summary>Entry n - 1 is the radius for n items.</summary>
+    /// <summary>Entry n - 1 is the radius for n items; more items than entries stand on the last one.</summary>
     [Serialized]
     private float[] radiuses = [];
 #pragma warning restore CS0649
@@ -39,7 +39,7 @@ public sealed class Circle : RewardArranger
         }
         var start = n == 2 ? 0f : 90f;
         var step = 360f / n;
-        var radius = radiuses[n - 1];
+        var radius = Radius(n);
         for (var i = 0; i < n; i++)
         {
             var angle = (start + i * step) * MathF.PI / 180f;
@@ -61,5 +61,15 @@ public sealed class Circle : RewardArranger
             if (i == rts.Count - 1)
                 tween.OnComplete(() => isComplete = true);
         }
+    }
+
+    // A count the table lacks would otherwise fault the reveal's routine and leave its background on screen for good.
+    private float Radius(int n)
+    {
+        if (n - 1 < radiuses.Length)
+            return radiuses[n - 1];
+        var radius = radiuses.Length > 0 ? radiuses[^1] : 0f;
+        Log.Warning(FormattableString.Invariant($"Reward circle: no radius for {n} items ({radiuses.Length} given); using {radius}."));
+        return radius;
     }
 }

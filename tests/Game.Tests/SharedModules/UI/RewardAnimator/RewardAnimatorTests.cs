@@ -54,6 +54,37 @@ public class RewardAnimatorTests
         Assert.Equal(fixture.Item(names[0]).LocalScale, last.LocalScale);
     }
 
+    [Theory]
+    [InlineData("[999, 200]", 200f)] // the largest radius given
+    [InlineData("[]", 0f)]
+    public void MoreItemsThanRadiusesStandOnTheLastRadiusGivenWithAWarningAndStillComplete(string radiuses, float radius)
+    {
+        using var fixture = RewardFixture.Create(radiuses: radiuses);
+        var messages = new List<string>();
+        Action<LogLevel, string> sink = (level, message) => messages.Add($"{level}: {message}");
+        Log.AddSink(sink);
+        var animator = fixture.Animator;
+        animator.Init();
+        for (var i = 0; i < 3; i++)
+        {
+            animator.Add(i, 10, null);
+            animator.SetDestination(i, fixture.Destination);
+        }
+        animator.OnComplete(() => fixture.Log.Add("complete"));
+        animator.Play();
+        fixture.World.Host.StepSeconds(1);
+        Log.RemoveSink(sink);
+
+        // Three items: the top first, then 210 and 330 degrees.
+        Assert.Equal(100, fixture.Item("Coin").LocalPosition.X, 1e-3f);
+        Assert.Equal(50 + radius, fixture.Item("Coin").LocalPosition.Y, 1e-3f);
+        Assert.Equal(50 - (radius / 2), fixture.Item("Life").LocalPosition.Y, 1e-3f);
+        Assert.Contains(messages, m => m.StartsWith("Warning", StringComparison.Ordinal) && m.Contains("3 items") && m.Contains(FormattableString.Invariant($"using {radius}")));
+        animator.Trigger();
+        fixture.World.Host.StepSeconds(1);
+        Assert.Equal(["Coin finish", "Clock finish", "Life finish", "complete"], fixture.Log.Take());
+    }
+
     [Fact]
     public void ASequenceRunsTheReceiptsBeforeEachItemsFinishAndTheCompletionLastThenHidesTheBackground()
     {

@@ -24,13 +24,13 @@ public sealed class RewardFixture : IDisposable
 
     public Transform Destination => World.World.Find("Canvas/Destination")!.Transform;
 
-    public static RewardFixture Create(bool autoTrigger = false, float autoTriggerDelay = 1f)
+    public static RewardFixture Create(bool autoTrigger = false, float autoTriggerDelay = 1f, string radiuses = "[999, 200, 300, 400]")
     {
         var items = string.Join(", ", new[] { "Coin", "Clock", "Life" }.Select(Icon)) + ", " + Burst;
         var animator = $$"""
             { "$type": "RewardAnimator", "isAutoTrigger": {{(autoTrigger ? "true" : "false")}}, "autoTriggerDelay": {{Num(autoTriggerDelay)}},
               "backgroundAnimation": "Canvas/Reveal/Background",
-              "rewardArranger": { "$type": "Circle", "duration": {{Num(PopIn)}}, "center": [100, 50], "radiuses": [999, 200, 300, 400] },
+              "rewardArranger": { "$type": "Circle", "duration": {{Num(PopIn)}}, "center": [100, 50], "radiuses": {{radiuses}} },
               "rewardAnimations": [ "Canvas/Reveal/Items/Coin", "Canvas/Reveal/Items/Clock", "Canvas/Reveal/Items/Life", "Canvas/Reveal/Items/Rays" ] }
             """;
         var scene = $$"""
