@@ -80,6 +80,31 @@ public sealed class DataManager : SingletonComponent<DataManager>
             option.Unlocked = true;
     }
 
+    /// <summary>
+    /// For testers: a fresh record in place of the current one (completed against the catalogue, stamped now),
+    /// written at once. After an unreadable load nothing is written, as ever.
+    /// </summary>
+    public void ResetData()
+    {
+        data = new Data();
+        data.Complete(ConfigManager.Ins?.PartConfigs ?? []);
+        data.LastAppOpenTime = Now;
+        SaveData();
+    }
+
+    /// <summary>
+    /// For testers: moves the game clock to the next midnight and ends the countdown, so the new-day handling
+    /// runs when the current one-second wait ends, as it would at a real midnight.
+    /// </summary>
+    public void SkipToNextDay()
+    {
+        if (GameManager.Ins is not { } game)
+            return;
+        var now = game.Now;
+        game.SetStartupTime(now.Date.AddDays(1).AddSeconds(-Time.RealtimeSinceStartup));
+        newDayCountdown = 0;
+    }
+
     protected override void OnPause(bool paused)
     {
         if (paused && IsLoaded)
