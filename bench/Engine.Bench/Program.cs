@@ -18,6 +18,7 @@ var benches = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
     ["home"] = HomeBench.RunHome,
     ["endcard"] = HomeBench.RunEndCard,
     ["battle"] = BattleBench.Run,
+    ["game"] = GameScreenBench.Run,
 };
 // The fuzz takes minutes and measures robustness, not speed: it runs only when named.
 var chosen = args.Length == 0 ? benches.Keys.Where(k => k != "fuzz").ToArray() : args;
