@@ -2,7 +2,6 @@ using System.Numerics;
 using Mixling.Engine;
 using Mixling.Engine.Input;
 using Mixling.Engine.Scenes;
-using Mixling.Engine.Serialization;
 using Mixling.Engine.UI;
 
 namespace Mixling.Bench;
@@ -16,14 +15,8 @@ public static class GameScreenBench
 {
     public static void Run()
     {
-        var data = Path.Combine(Path.GetTempPath(), "mixling-bench-game");
-        Directory.CreateDirectory(data);
-        using var host = new HeadlessHost(new WorldOptions(AssetPaths.FindAssetsRoot(), Path.Combine(data, "prefs.json"))
-        {
-            SceneAssemblies = Mixling.App.Program.SceneAssemblies,
-        });
+        using var host = BenchHost.Shipped("mixling-bench-game");
         var world = host.World;
-        world.ScreenSize = new Vector2(540, 960);
         Time.TargetFrameRate = 60;
         Scenes.LoadAsync((int)SceneId.Load);
         host.StepUntil(() => Scenes.ActiveIndex == (int)SceneId.Home);
