@@ -3,7 +3,7 @@ namespace Mixling.Game.Tests.Game;
 public class OptionsFlowTests
 {
     [Fact]
-    public void FivePicksAndNextCommitEveryPartWithTheDraggedPositionAndEndTheEdit()
+    public void FivePicksAndNextCommitEveryPartWithTheDraggedPositionAndOpenTheEndCard()
     {
         using var screen = GameScreen.Start();
         var game = screen.Game;
@@ -23,6 +23,7 @@ public class OptionsFlowTests
         Assert.Equal([3, 1, 7, 0, -1], screen.Saved.Select(p => p.CurrentOptionId));
         Assert.Equal(dragged, screen.Saved[(int)PartType.Eye].CurrentAnchorPosition);
         Assert.False(screen.Panel.AcceptsPicks);
+        Assert.True(UIManager.Ins!.IsPopupOpen(PopupId.EndCard));
         Assert.Equal(SceneId.Game, LoadSceneManager.Ins!.CurrentSceneId);
         Assert.Empty(game.Log.Texts(LogLevel.Error));
     }
