@@ -4,6 +4,8 @@ namespace Mixling.Game.Tests.Gallery;
 
 public class GalleryRewardTests
 {
+    private const string Page = "Canvas/Pages/Reward";
+
     private static readonly string[] items = ["Coin", "Dice", "Clock", "Life"];
 
     [Theory]
@@ -15,24 +17,22 @@ public class GalleryRewardTests
     {
         using var game = LocalTimeGame.Start();
         game.Load("scenes/Gallery.json");
-        const string page = "Canvas/Pages/Reward";
         game.Tap("Canvas/Tabs/Reward tab");
-        game.Tap($"{page}/Show {count}");
-        game.StepSeconds(0.8f);
+        Reveal(game, count);
 
-        var shown = items.Where(i => game.Find($"{page}/Reveal/Items/{i}").ActiveSelf).ToArray();
-        Assert.Equal(items.Take(count), shown);
-        Assert.True(game.Find($"{page}/Reveal/Background").ActiveSelf);
+        Assert.Equal(items.Take(count), Shown(game));
+        Assert.True(game.Find($"{Page}/Reveal/Background").ActiveSelf);
 
-        game.Tap($"{page}/Reveal/Background");
+        game.Tap($"{Page}/Reveal/Background");
         game.StepSeconds(1.5f);
 
-        Assert.All(items, i => Assert.False(game.Find($"{page}/Reveal/Items/{i}").ActiveSelf, i));
-        Assert.False(game.Find($"{page}/Reveal/Background").ActiveSelf);
+        Assert.All(items, i => Assert.False(game.Find($"{Page}/Reveal/Items/{i}").ActiveSelf, i));
+        Assert.False(game.Find($"{Page}/Reveal/Background").ActiveSelf);
         Assert.Equal(count, game.Log.Texts(LogLevel.Info).Count(t => t.StartsWith("Gallery: reward ", StringComparison.Ordinal) && t.EndsWith(" received", StringComparison.Ordinal)));
         Assert.Contains("Gallery: reward reveal complete", game.Log.Texts(LogLevel.Info));
         Assert.Empty(game.Log.Texts(LogLevel.Error));
     }
+
     [Theory]
     [InlineData(false)] // waiting for the tap
     [InlineData(true)] // the items in flight
@@ -40,13 +40,11 @@ public class GalleryRewardTests
     {
         using var game = LocalTimeGame.Start();
         game.Load("scenes/Gallery.json");
-        const string page = "Canvas/Pages/Reward";
         game.Tap("Canvas/Tabs/Reward tab");
-        game.Tap($"{page}/Show 4");
-        game.StepSeconds(0.8f);
+        Reveal(game, 4);
         if (inFlight)
         {
-            game.Tap($"{page}/Reveal/Background");
+            game.Tap($"{Page}/Reveal/Background");
             game.StepSeconds(0.2f);
         }
 
@@ -55,19 +53,27 @@ public class GalleryRewardTests
         game.Step();
         game.Tap("Canvas/Tabs/Reward tab");
         game.Step();
-        Assert.False(game.Find($"{page}/Reveal/Background").ActiveSelf);
-        Assert.All(items, i => Assert.False(game.Find($"{page}/Reveal/Items/{i}").ActiveSelf, i));
+        Assert.False(game.Find($"{Page}/Reveal/Background").ActiveSelf);
+        Assert.All(items, i => Assert.False(game.Find($"{Page}/Reveal/Items/{i}").ActiveSelf, i));
 
-        game.Tap($"{page}/Show 2");
-        game.StepSeconds(0.8f);
-        Assert.Equal(items.Take(2), items.Where(i => game.Find($"{page}/Reveal/Items/{i}").ActiveSelf));
+        Reveal(game, 2);
+        Assert.Equal(items.Take(2), Shown(game));
         // An earlier flight left running would have pulled the icons off their items.
-        Assert.All(items.Take(2), i => Assert.Equal(Vector3.Zero, game.Find($"{page}/Reveal/Items/{i}/Icon").Transform.LocalPosition));
-        game.Tap($"{page}/Reveal/Background");
+        Assert.All(items.Take(2), i => Assert.Equal(Vector3.Zero, game.Find($"{Page}/Reveal/Items/{i}/Icon").Transform.LocalPosition));
+        game.Tap($"{Page}/Reveal/Background");
         game.StepSeconds(1.5f);
 
-        Assert.All(items, i => Assert.False(game.Find($"{page}/Reveal/Items/{i}").ActiveSelf, i));
+        Assert.All(items, i => Assert.False(game.Find($"{Page}/Reveal/Items/{i}").ActiveSelf, i));
         Assert.Equal(["Gallery: reward 0 received", "Gallery: reward 1 received", "Gallery: reward reveal complete"],
             game.Log.Texts(LogLevel.Info).Where(t => t.StartsWith("Gallery: reward ", StringComparison.Ordinal)));
     }
+
+    /// <summary>Taps the button of <paramref name="count"/> items and lets the items pop up.</summary>
+    private static void Reveal(GameHarness game, int count)
+    {
+        game.Tap($"{Page}/Show {count}");
+        game.StepSeconds(0.8f);
+    }
+
+    private static string[] Shown(GameHarness game) => [.. items.Where(i => game.Find($"{Page}/Reveal/Items/{i}").ActiveSelf)];
 }
