@@ -30,6 +30,22 @@ public sealed class LiveScreen(string folder)
         return result;
     }
 
+    /// <summary>The screen's rectangle at (<paramref name="x"/>, <paramref name="y"/>) as an image, for artifacts.</summary>
+    public PngImage Capture(int x, int y, int width, int height)
+    {
+        var points = new List<(int, int)>(width * height);
+        for (var py = y; py < y + height; py++)
+        {
+            for (var px = x; px < x + width; px++)
+                points.Add((px, py));
+        }
+        var colours = Sample(points);
+        var rgb = new byte[width * height * 3];
+        for (var i = 0; i < colours.Length; i++)
+            (rgb[i * 3], rgb[i * 3 + 1], rgb[i * 3 + 2]) = colours[i];
+        return PngImage.FromRgb(width, height, rgb);
+    }
+
     private static byte Channel(uint pixel, uint mask) => (byte)((pixel & mask) >> System.Numerics.BitOperations.TrailingZeroCount(mask));
 
     private byte[] ReadShared()
