@@ -66,7 +66,7 @@ public sealed class Load : Behaviour
             yield return timeFetcher.FetchTimeFromServer(time => GameManager.Ins?.SetStartupTime(time.AddSeconds(-Time.RealtimeSinceStartup)));
         yield return null;
 
-        // Joins with analytics: FirebaseManager.Init(), and the wait below on FirebaseManager.FetchRemoteConfigSuccess.
+        FirebaseManager.Ins?.Init();
         yield return WaitOrTimeOut(RemoteConfigFetched);
 
         // Joins with the ad layer: AdsManager.Init().
@@ -117,8 +117,7 @@ public sealed class Load : Behaviour
         }
     }
 
-    // Joins with analytics: FirebaseManager.FetchRemoteConfigSuccess. Until then there is nothing to fetch.
-    private static bool RemoteConfigFetched() => true;
+    private static bool RemoteConfigFetched() => FirebaseManager.Ins is { FetchRemoteConfigSuccess: true };
 
     // Joins with the app-open ad: AdMobManager.IsAppOpenAdAvailable. Until then no ad is ever ready.
     private static bool AppOpenAdAvailable() => false;
