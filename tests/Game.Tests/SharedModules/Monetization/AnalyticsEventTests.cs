@@ -6,7 +6,7 @@ namespace Mixling.Game.Tests.SharedModules.Monetization;
 
 public class AnalyticsEventTests
 {
-    private static readonly ImpressionData Impression = new("unit-7", "BANNER", "TestNetwork", "home_banner", 0.0125, "DE");
+    private static readonly ImpressionData impression = new("unit-7", "BANNER", "TestNetwork", "home_banner", 0.0125, "DE");
 
     private static string[] Sent() => [.. AnalyticsSdk.Controls.Events.Select(e => e.ToString())];
 
@@ -49,7 +49,7 @@ public class AnalyticsEventTests
         Analytics.ads_reward_show("ingame_option");
         Analytics.ads_reward_complete("ingame_option");
         Analytics.ads_reward_fail("ingame_option", "display failed");
-        Analytics.LogAdRevenue(Impression);
+        Analytics.LogAdRevenue(impression);
 
         Assert.Equal(
         [
@@ -73,7 +73,7 @@ public class AnalyticsEventTests
         using var game = Start();
         InitAndFetch(game);
         Analytics.ad_inter_load();
-        Analytics.LogAdRevenue(Impression);
+        Analytics.LogAdRevenue(impression);
         Analytics.SetUserProperty("mode", "battle");
 
         var path = AnalyticsSdk.Controls.EventsFile!;
@@ -83,10 +83,10 @@ public class AnalyticsEventTests
         Assert.Equal(3, lines.Length);
         Assert.Equal("ad_inter_load", lines[0].GetProperty("event").GetString());
         Assert.Empty(lines[0].GetProperty("parameters").EnumerateObject());
-        var impression = lines[1].GetProperty("parameters").EnumerateObject().ToArray();
-        Assert.Equal(["ad_platform", "ad_unit_name", "ad_format", "ad_source", "placement", "value", "country_code", "currency"], impression.Select(p => p.Name));
-        Assert.Equal(0.0125, impression[5].Value.GetDouble());
-        Assert.Equal(JsonValueKind.String, impression[6].Value.ValueKind);
+        var sent = lines[1].GetProperty("parameters").EnumerateObject().ToArray();
+        Assert.Equal(["ad_platform", "ad_unit_name", "ad_format", "ad_source", "placement", "value", "country_code", "currency"], sent.Select(p => p.Name));
+        Assert.Equal(0.0125, sent[5].Value.GetDouble());
+        Assert.Equal(JsonValueKind.String, sent[6].Value.ValueKind);
         Assert.Equal("battle", lines[2].GetProperty("value").GetString());
     }
 
@@ -103,7 +103,7 @@ public class AnalyticsEventTests
         Analytics.ads_reward_show("ingame_option");
         Assert.Equal(0, Analytics.CachedEventCount);
         InitAndFetch(game);
-        Analytics.LogAdRevenue(Impression);
+        Analytics.LogAdRevenue(impression);
         Analytics.SetUserProperty("mode", "battle");
 
         Assert.Empty(AnalyticsSdk.Controls.Events);

@@ -7,7 +7,7 @@ namespace Mixling.Game.Tests.SharedModules.Monetization;
 
 public class AttributionTests
 {
-    private static readonly ImpressionData Impression = new("unit-7", "REWARDED", "TestNetwork", "ingame_option", 0.0125, "FR");
+    private static readonly ImpressionData impression = new("unit-7", "REWARDED", "TestNetwork", "ingame_option", 0.0125, "FR");
 
     private static string[] Sent() => [.. AttributionSdk.Controls.Events.Select(e => e.ToString())];
 
@@ -21,7 +21,7 @@ public class AttributionTests
         attribution.af_rewarded_ad_eligible();
         attribution.af_rewarded_displayed();
         attribution.af_rewarded_ad_completed();
-        attribution.LogAdRevenue(Impression);
+        attribution.LogAdRevenue(impression);
     }
 
     [Theory]
@@ -57,7 +57,7 @@ public class AttributionTests
         try
         {
             CultureInfo.CurrentCulture = new CultureInfo("de-DE");
-            AppsFlyerManager.Ins.LogAdRevenue(Impression);
+            AppsFlyerManager.Ins.LogAdRevenue(impression);
         }
         finally
         {

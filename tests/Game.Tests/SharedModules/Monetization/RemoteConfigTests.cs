@@ -7,7 +7,7 @@ namespace Mixling.Game.Tests.SharedModules.Monetization;
 public class RemoteConfigTests
 {
     /// <summary>Every value unlike the scene's, so that each applied key shows.</summary>
-    private static readonly Dictionary<string, string> Server = new()
+    private static readonly Dictionary<string, string> server = new()
     {
         ["count_battle_win"] = "9",
         ["count_battle_lose"] = "2",
@@ -42,7 +42,7 @@ public class RemoteConfigTests
     public void EachRemoteKeyIsAppliedByItselfAndABadOneKeepsItsValue(string? key, string? text, string expected)
     {
         using var game = Start();
-        var server = new Dictionary<string, string>(Server);
+        var server = new Dictionary<string, string>(server);
         if (key is not null && text is null)
             server.Remove(key);
         else if (key is not null)
@@ -67,7 +67,7 @@ public class RemoteConfigTests
     {
         using var game = Start();
         var controls = AnalyticsSdk.Controls;
-        controls.ServerValues = Server;
+        controls.ServerValues = server;
         controls.DependencyLatency = 0.5f;
         controls.FetchLatency = 1f;
         controls.ActivateLatency = 1f;
@@ -105,7 +105,7 @@ public class RemoteConfigTests
     public void AFailedFetchIsDoneButNotASuccessAndKeepsEveryValue(FetchFailureReason reason, string error)
     {
         using var game = Start();
-        AnalyticsSdk.Controls.ServerValues = Server;
+        AnalyticsSdk.Controls.ServerValues = server;
         AnalyticsSdk.Controls.FetchFailure = reason;
 
         Analytics.Init();
