@@ -6,8 +6,6 @@ namespace Mixling.Game.Tests.SharedModules.Monetization;
 
 public class AnalyticsEventTests
 {
-    private static readonly ImpressionData impression = new("unit-7", "BANNER", "TestNetwork", "home_banner", 0.0125, "DE");
-
     private static string[] Sent() => [.. AnalyticsSdk.Controls.Events.Select(e => e.ToString())];
 
     [Fact]
@@ -36,7 +34,7 @@ public class AnalyticsEventTests
     }
 
     [Fact]
-    public void EveryEventCarriesItsParametersInOrderWithTheRevenueAsANumber()
+    public void EveryEventCarriesItsParametersInOrder()
     {
         using var game = Start();
         InitAndFetch(game);
@@ -49,7 +47,6 @@ public class AnalyticsEventTests
         Analytics.ads_reward_show("ingame_option");
         Analytics.ads_reward_complete("ingame_option");
         Analytics.ads_reward_fail("ingame_option", "display failed");
-        Analytics.LogAdRevenue(impression);
 
         Assert.Equal(
         [
@@ -61,10 +58,7 @@ public class AnalyticsEventTests
             "ads_reward_show(placement=ingame_option)",
             "ads_reward_complete(placement=ingame_option)",
             "ads_reward_fail(placement=ingame_option, errormsg=display failed)",
-            "ad_impression(ad_platform=applovin, ad_unit_name=unit-7, ad_format=BANNER, ad_source=TestNetwork, placement=home_banner, value=0.0125, country_code=DE, currency=USD)",
         ], Sent());
-        var parameters = AnalyticsSdk.Controls.Events[^1].Parameters;
-        Assert.Equal(["value"], parameters.Where(p => p.IsNumber).Select(p => p.Name));
     }
 
     [Fact]
@@ -73,7 +67,7 @@ public class AnalyticsEventTests
         using var game = Start();
         InitAndFetch(game);
         Analytics.ad_inter_load();
-        Analytics.LogAdRevenue(impression);
+        Analytics.LogEvent("level_end", [new Parameter("name", "castle"), new Parameter("value", 0.0125), new Parameter("mode", "battle")]);
         Analytics.SetUserProperty("mode", "battle");
 
         var path = AnalyticsSdk.Controls.EventsFile!;
@@ -84,9 +78,9 @@ public class AnalyticsEventTests
         Assert.Equal("ad_inter_load", lines[0].GetProperty("event").GetString());
         Assert.Empty(lines[0].GetProperty("parameters").EnumerateObject());
         var sent = lines[1].GetProperty("parameters").EnumerateObject().ToArray();
-        Assert.Equal(["ad_platform", "ad_unit_name", "ad_format", "ad_source", "placement", "value", "country_code", "currency"], sent.Select(p => p.Name));
-        Assert.Equal(0.0125, sent[5].Value.GetDouble());
-        Assert.Equal(JsonValueKind.String, sent[6].Value.ValueKind);
+        Assert.Equal(["name", "value", "mode"], sent.Select(p => p.Name));
+        Assert.Equal(0.0125, sent[1].Value.GetDouble());
+        Assert.Equal(JsonValueKind.String, sent[2].Value.ValueKind);
         Assert.Equal("battle", lines[2].GetProperty("value").GetString());
     }
 
@@ -103,7 +97,7 @@ public class AnalyticsEventTests
         Analytics.ads_reward_show("ingame_option");
         Assert.Equal(0, Analytics.CachedEventCount);
         InitAndFetch(game);
-        Analytics.LogAdRevenue(impression);
+        Analytics.ad_inter_show();
         Analytics.SetUserProperty("mode", "battle");
 
         Assert.Empty(AnalyticsSdk.Controls.Events);

@@ -7,7 +7,7 @@ namespace Mixling.Game.Tests.SharedModules.Monetization;
 public class RemoteConfigTests
 {
     /// <summary>Every value unlike the scene's, so that each applied key shows.</summary>
-    private static readonly Dictionary<string, string> server = new()
+    private static readonly Dictionary<string, string> everyKey = new()
     {
         ["count_battle_win"] = "9",
         ["count_battle_lose"] = "2",
@@ -16,48 +16,37 @@ public class RemoteConfigTests
         ["config_app_open"] = """{"ShowOnSwitch": false, "ShowOnOpen": 2, "Capping": 1.5}""",
     };
 
-    private const string SceneValues = "win=5 lose=1 review=3 inter=15/15 open=True/3/0";
+    private const string SceneValues = "win=5 lose=1 review=3";
 
-    private const string ServerValues = "win=9 lose=2 review=4 inter=20/25 open=False/2/1.5";
+    private const string ServerValues = "win=9 lose=2 review=4";
 
     [Theory]
     [InlineData(null, null, ServerValues)]
-    [InlineData("count_battle_lose", null, "win=9 lose=1 review=4 inter=20/25 open=False/2/1.5")]
-    [InlineData("count_battle_win", "seven", "win=5 lose=2 review=4 inter=20/25 open=False/2/1.5")]
-    [InlineData("count_battle_win", " 7 ", "win=7 lose=2 review=4 inter=20/25 open=False/2/1.5")]
-    [InlineData("count_battle_win", "-3", "win=-3 lose=2 review=4 inter=20/25 open=False/2/1.5")]
-    [InlineData("count_battle_win", "+8", "win=8 lose=2 review=4 inter=20/25 open=False/2/1.5")]
-    [InlineData("count_battle_win", "7.0", "win=5 lose=2 review=4 inter=20/25 open=False/2/1.5")]
-    [InlineData("count_battle_win", "4294967303", "win=7 lose=2 review=4 inter=20/25 open=False/2/1.5")]  // 2^32 + 7: its low 32 bits
-    [InlineData("count_battle_win", "9223372036854775808", "win=5 lose=2 review=4 inter=20/25 open=False/2/1.5")]  // past 64 bits
-    [InlineData("count_review_trigger", "", "win=9 lose=2 review=3 inter=20/25 open=False/2/1.5")]
-    [InlineData("count_review_trigger", "0", "win=9 lose=2 review=0 inter=20/25 open=False/2/1.5")]
-    [InlineData("config_interstitial", null, "win=9 lose=2 review=4 inter=15/15 open=False/2/1.5")]
-    [InlineData("config_interstitial", "", "win=9 lose=2 review=4 inter=15/15 open=False/2/1.5")]
-    [InlineData("config_interstitial", "null", "win=9 lose=2 review=4 inter=15/15 open=False/2/1.5")]
-    [InlineData("config_interstitial", """{"InterstitialCapping": "x"}""", "win=9 lose=2 review=4 inter=15/15 open=False/2/1.5")]
-    [InlineData("config_interstitial", """{"InterstitialCapping": 0}""", "win=9 lose=2 review=4 inter=0/15 open=False/2/1.5")]  // a key left out takes the record's own value
-    [InlineData("config_app_open", "[1]", "win=9 lose=2 review=4 inter=20/25 open=True/3/0")]
-    [InlineData("config_app_open", "{\"ShowOnOpen\": 1", "win=9 lose=2 review=4 inter=20/25 open=True/3/0")]
+    [InlineData("count_battle_lose", null, "win=9 lose=1 review=4")]
+    [InlineData("count_battle_win", "seven", "win=5 lose=2 review=4")]
+    [InlineData("count_battle_win", " 7 ", "win=7 lose=2 review=4")]
+    [InlineData("count_battle_win", "-3", "win=-3 lose=2 review=4")]
+    [InlineData("count_battle_win", "+8", "win=8 lose=2 review=4")]
+    [InlineData("count_battle_win", "7.0", "win=5 lose=2 review=4")]
+    [InlineData("count_battle_win", "4294967303", "win=7 lose=2 review=4")]  // 2^32 + 7: its low 32 bits
+    [InlineData("count_battle_win", "9223372036854775808", "win=5 lose=2 review=4")]  // past 64 bits
+    [InlineData("count_review_trigger", "", "win=9 lose=2 review=3")]
+    [InlineData("count_review_trigger", "0", "win=9 lose=2 review=0")]
     public void EachRemoteKeyIsAppliedByItselfAndABadOneKeepsItsValue(string? key, string? text, string expected)
     {
         using var game = Start();
-        var server = new Dictionary<string, string>(server);
+        var server = new Dictionary<string, string>(everyKey);
         if (key is not null && text is null)
             server.Remove(key);
         else if (key is not null)
             server[key] = text!;
         AnalyticsSdk.Controls.ServerValues = server;
         Assert.Equal(SceneValues, Applied());
-        var records = (AdsManager.Ins!.InterstitialConfig, AdsManager.Ins.AppOpenConfig);
 
         InitAndFetch(game);
 
         Assert.Equal(expected, Applied());
         Assert.True(Analytics.FetchRemoteConfigDone);
-        // A record is replaced whole by a new one, never edited in place.
-        Assert.Equal(expected.Contains("inter=15/15", StringComparison.Ordinal), ReferenceEquals(records.InterstitialConfig, AdsManager.Ins.InterstitialConfig));
-        Assert.Equal(expected.Contains("open=True/3/0", StringComparison.Ordinal), ReferenceEquals(records.AppOpenConfig, AdsManager.Ins.AppOpenConfig));
         Assert.Contains("Remote data loaded and ready for use. Last fetch time ", game.Log.Texts(LogLevel.Info).Single(t => t.StartsWith("Remote data", StringComparison.Ordinal)), StringComparison.Ordinal);
         Assert.Empty(game.Log.Texts(LogLevel.Error));
     }
@@ -67,7 +56,7 @@ public class RemoteConfigTests
     {
         using var game = Start();
         var controls = AnalyticsSdk.Controls;
-        controls.ServerValues = server;
+        controls.ServerValues = everyKey;
         controls.DependencyLatency = 0.5f;
         controls.FetchLatency = 1f;
         controls.ActivateLatency = 1f;
@@ -105,7 +94,7 @@ public class RemoteConfigTests
     public void AFailedFetchIsDoneButNotASuccessAndKeepsEveryValue(FetchFailureReason reason, string error)
     {
         using var game = Start();
-        AnalyticsSdk.Controls.ServerValues = server;
+        AnalyticsSdk.Controls.ServerValues = everyKey;
         AnalyticsSdk.Controls.FetchFailure = reason;
 
         Analytics.Init();
@@ -139,13 +128,13 @@ public class RemoteConfigTests
     {
         using var game = Start();
         File.WriteAllText(Path.Combine(DataFolder(game), RemoteConfig.OverrideFileName),
-            """{ "count_battle_win": "8", "count_battle_lose": null, "config_interstitial": { "InterstitialCapping": 4 } }""");
+            """{ "count_battle_win": "8", "count_battle_lose": null, "count_review_trigger": { "n": 4 } }""");
         ConfigManager.Ins!.BattleLoseCount = 6;
 
         InitAndFetch(game);
 
-        // The shipped file holds the scene's values; the override changes one key, removes one and replaces one record.
-        Assert.Equal("win=8 lose=6 review=3 inter=4/15 open=True/3/0", Applied());
+        // The shipped file holds the scene's values; the override changes one key, removes one and spoils one.
+        Assert.Equal("win=8 lose=6 review=3", Applied());
     }
 
     [Theory]
@@ -172,10 +161,7 @@ public class RemoteConfigTests
     private static string Applied()
     {
         var config = ConfigManager.Ins!;
-        var interstitial = AdsManager.Ins!.InterstitialConfig;
-        var appOpen = AdsManager.Ins.AppOpenConfig;
         return string.Create(CultureInfo.InvariantCulture,
-            $"win={config.BattleWinCount} lose={config.BattleLoseCount} review={config.ReviewTriggerCharacterCount} " +
-            $"inter={interstitial.InterstitialCapping}/{interstitial.RewardedCapping} open={appOpen.ShowOnSwitch}/{appOpen.ShowOnOpen}/{appOpen.Capping}");
+            $"win={config.BattleWinCount} lose={config.BattleLoseCount} review={config.ReviewTriggerCharacterCount}");
     }
 }

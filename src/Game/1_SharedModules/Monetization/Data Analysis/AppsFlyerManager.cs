@@ -11,22 +11,7 @@ public sealed class AppsFlyerManager : Singleton<AppsFlyerManager>
     /// <summary>Starts the SDK's ad-revenue module. No code of the game calls it: the SDK's own start-up does.</summary>
     public void Init() => AttributionSdk.StartAdRevenue();
 
-    /// <summary>One revenue record for a paid impression; its "value" is the revenue in the device's culture, as the device would write it.</summary>
-    public void LogAdRevenue(ImpressionData impressionData)
-    {
-        var values = new Dictionary<string, string>
-        {
-            ["ad_platform"] = "applovin",
-            ["ad_unit_name"] = impressionData.AdUnitIdentifier,
-            ["ad_format"] = impressionData.AdFormat,
-            ["ad_source"] = impressionData.NetworkName,
-            ["placement"] = impressionData.Placement,
-            ["value"] = impressionData.Revenue.ToString(CultureInfo.CurrentCulture),
-            ["country_code"] = impressionData.CountryCode,
-            ["currency"] = "USD",
-        };
-        AttributionSdk.LogAdRevenue(new AdRevenue("applovin", MediationNetwork.AdMediation, "USD", impressionData.Revenue), values);
-    }
+    // Joins with the ad layer: LogAdRevenue(ImpressionData impressionData), the revenue record with its values.
 
     public void af_inters_api_called() => SendEvent("af_inters_api_called", []);
 
