@@ -9,7 +9,7 @@ public sealed class HomeBoot : Behaviour
     protected override void OnStart()
     {
         Log.Info("Home: scene started");
-        homePanel!.Init();
+        homePanel?.Init();
         LoadSceneManager.Ins?.Transition2?.Open();
     }
 }
