@@ -1,0 +1,48 @@
+using HomeFeatures.DailyLogin;
+using Mixling.Engine;
+using Mixling.Engine.Scenes;
+
+namespace Mixling.Bench;
+
+/// <summary>
+/// The daily-login calendar on the shipped home screen of a fresh install, headless in a 540 × 960 window, with
+/// start-up's managers brought up by hand (its entry kept from running, so no time is fetched): a steady frame of
+/// the home screen with the button's wobble, of the open calendar with today's cell pulsing, and of the calendar
+/// after the claim, whose countdown label changes once a second of game time (once in 60 frames).
+/// </summary>
+public static class CalendarBench
+{
+    public static void Run()
+    {
+        var prefs = Path.Combine(Path.GetTempPath(), "mixling-bench-calendar", "prefs.json");
+        if (File.Exists(prefs))
+            File.Delete(prefs);
+        using var host = BenchHost.Shipped("mixling-bench-calendar");
+        Time.TargetFrameRate = 60;
+        Scenes.Loaded += index =>
+        {
+            if (index == (int)SceneId.Load)
+                host.World.Find("Boot")?.SetActive(false);
+        };
+        var load = Scenes.LoadAsync((int)SceneId.Load);
+        host.StepUntil(() => load.IsDone);
+        DailyLoginManager.Ins!.Init();
+        DataManager.Ins!.LoadData();
+        AudioManager.Ins!.Init();
+        LoadSceneManager.Ins!.LoadScene(SceneId.Home, 1);
+        host.StepUntil(() => Scenes.ActiveIndex == (int)SceneId.Home);
+        var cover = host.World.Find("TransitionCanvas/Transition2")!;
+        host.StepUntil(() => !cover.ActiveSelf);
+        host.Step(60);
+        Measure.Frames("home screen with the calendar button wobbling, steady frame", () => host.Step());
+
+        var button = host.World.Find("Canvas/Content/DailyLogin")!.GetComponent<ButtonDailyLogin>()!;
+        button.OpenPopup();
+        host.Step(60);
+        Measure.Frames("calendar open, today's cell pulsing, steady frame", () => host.Step());
+
+        UIManager.Ins!.GetPopup<PopupDailyLogin>(PopupId.DailyLogin)!.OnClickClaim();
+        host.Step(60);
+        Measure.Frames("calendar open after the claim, counting down, frame", () => host.Step());
+    }
+}
