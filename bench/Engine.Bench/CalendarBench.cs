@@ -44,5 +44,22 @@ public static class CalendarBench
         UIManager.Ins!.GetPopup<PopupDailyLogin>(PopupId.DailyLogin)!.OnClickClaim();
         host.Step(60);
         Measure.Frames("calendar open after the claim, counting down, frame", () => host.Step());
+        CountAllocatingFrames(host, 600);
+    }
+
+    /// <summary>Which of the next <paramref name="frames"/> frames allocate: only the countdown's once-a-second text should.</summary>
+    private static void CountAllocatingFrames(HeadlessHost host, int frames)
+    {
+        var (allocating, most) = (0, 0L);
+        for (var i = 0; i < frames; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            host.Step();
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (bytes > 0)
+                allocating++;
+            most = Math.Max(most, bytes);
+        }
+        Console.WriteLine($"calendar counting down: {allocating} of {frames} frames allocated, the most {most} bytes");
     }
 }
