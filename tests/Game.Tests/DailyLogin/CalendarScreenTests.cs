@@ -32,6 +32,8 @@ public class CalendarScreenTests
 
         screen.OpenPopup();
 
+        // The tap's press pulse scales the button's own rectangle and leaves the gift box's wobble running.
+        Assert.True(screen.IsWobbling);
         Assert.Equal(Cells(" *", "", "", "", "", "", ""), screen.Cells());
         Assert.True(screen.Claim.ActiveSelf);
         Assert.False(screen.Countdown.SceneObject.ActiveSelf);
