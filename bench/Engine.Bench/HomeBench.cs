@@ -1,8 +1,6 @@
 using System.Diagnostics;
-using System.Numerics;
 using Mixling.Engine;
 using Mixling.Engine.Scenes;
-using Mixling.Engine.Serialization;
 using Mixling.Engine.Tweening;
 
 namespace Mixling.Bench;
@@ -77,13 +75,7 @@ public static class HomeBench
 
     private static HeadlessHost StartHome()
     {
-        var data = Path.Combine(Path.GetTempPath(), "mixling-bench-home");
-        Directory.CreateDirectory(data);
-        var host = new HeadlessHost(new WorldOptions(AssetPaths.FindAssetsRoot(), Path.Combine(data, "prefs.json"))
-        {
-            SceneAssemblies = Mixling.App.Program.SceneAssemblies,
-        });
-        host.World.ScreenSize = new Vector2(540, 960);
+        var host = BenchHost.Shipped("mixling-bench-home");
         Time.TargetFrameRate = 60;
         Scenes.Loaded += index =>
         {
