@@ -66,11 +66,6 @@ public sealed class ButtonClick : Behaviour
         tween.Restart();
     }
 
-    /// <summary>
-    /// The ad facade arrives with the ads; until then a request ends at once, as it does with ads off. The button
-    /// asks for no callback.
-    /// </summary>
-    private static void RequestInterstitial()
-    {
-    }
+    /// <summary>The button asks for no callback: its own handler has run already.</summary>
+    private static void RequestInterstitial() => AdsManager.Ins?.ShowInterstitial(null);
 }

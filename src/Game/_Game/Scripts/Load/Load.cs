@@ -43,8 +43,8 @@ public sealed class Load : Behaviour
     /// <summary>Whether this launch shows an app-open ad; valid only once the game record is loaded.</summary>
     public bool ShowAppOpenAd()
     {
-        // Joins with the ad layer: AdsManager.AdsEnabled && AdsManager.AppOpenConfig.ShowAdOnOpen(FirstAppOpen).
-        return false;
+        return AdsManager.Ins is { AdsEnabled: true } ads && DataManager.Ins is { } data
+            && ads.AppOpenConfig.ShowAdOnOpen(data.Data.FirstAppOpen);
     }
 
     protected override void OnStart()
@@ -69,7 +69,7 @@ public sealed class Load : Behaviour
         FirebaseManager.Ins?.Init();
         yield return WaitOrTimeOut(RemoteConfigFetched);
 
-        // Joins with the ad layer: AdsManager.Init().
+        AdsManager.Ins?.Init();
         yield return null;
 
         // Before the game record, whose new-day handling advances and writes the calendar.
