@@ -5,6 +5,7 @@ using Mixling.Engine.Input;
 using Mixling.Engine.Scenes;
 using Mixling.Engine.Serialization;
 using Mixling.Engine.UI;
+using Mixling.Sdk.AdMediation;
 using Xunit;
 
 namespace Mixling.Tests;
@@ -14,7 +15,8 @@ namespace Mixling.Tests;
 /// window: a fresh preferences file, the network as the test says, the device clock pinned, the shared random
 /// generator seeded, and the pointer pressed and released through the real input path. Window tests click at
 /// <see cref="WindowPixelOf"/>, computed here from the same scene data. Disposing it ends the world and deletes
-/// the preferences file. The SDK stand-ins' controls join it as those stand-ins are built.
+/// the preferences file. The SDK stand-ins' controls join it as those stand-ins are built: the ad mediation's in
+/// <see cref="AdMediation"/>.
 /// </summary>
 public sealed class GameHarness : IDisposable
 {
@@ -39,6 +41,27 @@ public sealed class GameHarness : IDisposable
         Reachability = NetworkReachability.ReachableViaLocalArea;
         LocalTime = DefaultLocalTime;
         Scenes.Loaded += RaiseSceneWoken;
+        // Full-screen ads would cover the screen a test drives; the ad tests ask for them.
+        AdMediation.Interstitial.Fill = false;
+        AdMediation.Rewarded.Fill = false;
+        AdMediation.AppOpen.Fill = false;
+    }
+
+    /// <summary>
+    /// The mediation stand-in's controls. No full-screen ad fills unless the test says so, so an interstitial
+    /// request ends at once and a rewarded one fails; <see cref="FillAdsThatCloseAtOnce"/> lets them show.
+    /// </summary>
+    public MediationControls AdMediation => MediationSdk.Controls;
+
+    /// <summary>Every full-screen format fills and its ad closes in its first frame on screen, a rewarded one after granting its reward.</summary>
+    public void FillAdsThatCloseAtOnce()
+    {
+        foreach (var format in new[] { AdMediation.Interstitial, AdMediation.Rewarded, AdMediation.AppOpen })
+        {
+            format.Fill = true;
+            format.RewardAfter = 0f;
+            format.CloseAfter = 0f;
+        }
     }
 
     public HeadlessHost Host { get; }
