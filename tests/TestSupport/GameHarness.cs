@@ -53,15 +53,12 @@ public sealed class GameHarness : IDisposable
     /// </summary>
     public MediationControls AdMediation => MediationSdk.Controls;
 
-    /// <summary>Every full-screen format fills and its ad closes in its first frame on screen, a rewarded one after granting its reward.</summary>
-    public void FillAdsThatCloseAtOnce()
+    /// <summary>Lets <paramref name="format"/> fill, each ad closing in its first frame on screen, a rewarded one after granting its reward.</summary>
+    public static void FillAdsThatCloseAtOnce(FullScreenAdControls format)
     {
-        foreach (var format in new[] { AdMediation.Interstitial, AdMediation.Rewarded, AdMediation.AppOpen })
-        {
-            format.Fill = true;
-            format.RewardAfter = 0f;
-            format.CloseAfter = 0f;
-        }
+        format.Fill = true;
+        format.RewardAfter = 0f;
+        format.CloseAfter = 0f;
     }
 
     public HeadlessHost Host { get; }

@@ -5,6 +5,7 @@ namespace Mixling.Game.Tests.Game;
 /// <summary>
 /// The shipped game reached the way a player reaches the Game scene: start-up's managers up with the game record
 /// loaded, then the scene loaded through the load manager behind its cover, stepped until the first tiles are in.
+/// Rewarded ads fill and grant their reward at once; interstitials never fill.
 /// </summary>
 public sealed class GameScreen : IDisposable
 {
@@ -31,6 +32,8 @@ public sealed class GameScreen : IDisposable
     public static GameScreen Start(bool battle = false, Action? prepare = null, Vector2? windowSize = null)
     {
         var game = LocalTimeGame.Start();
+        // A player who watches each rewarded ad to the end; no interstitial fills, so ordinary picks go on at once.
+        GameHarness.FillAdsThatCloseAtOnce(game.AdMediation.Rewarded);
         if (windowSize is { } size)
             game.WindowSize = size;
         Time.TargetFrameRate = 60;

@@ -60,7 +60,7 @@ public class OptionGridTests
 
         game.Tap(GameScreen.Tile(6));
 
-        Assert.True(record.Unlocked);
+        Assert.True(game.StepUntil(() => record.Unlocked, 1));
         Assert.False(tile.Find("Face/Ad")!.ActiveSelf);
         Assert.False(tile.GetComponent<Option>()!.NeedToWatchAd);
         Assert.Equal("Head/7", screen.Character.Parts[(int)PartType.Head].Graphic.Skeleton.Skin?.Name);
@@ -81,7 +81,7 @@ public class OptionGridTests
             screen.PickAndNext(2);
         var decor = screen.Character.Parts[(int)PartType.Acc];
         screen.Game.Tap(GameScreen.Tile(3));
-        Assert.True(decor.SceneObject.ActiveSelf);
+        Assert.True(screen.Game.StepUntil(() => decor.SceneObject.ActiveSelf, 1));
 
         screen.Game.Tap(GameScreen.Tile(-1));
 

@@ -50,15 +50,17 @@ public sealed class Option : Behaviour
             return;
         if (needToWatchAd)
         {
-            // Joins with the ad layer: AdsManager.ShowRewarded(RewardedPlacement, OnRewarded, null). Until then ads
-            // are off, and with ads off a rewarded ad succeeds at once.
-            OnRewarded();
+            if (AdsManager.Ins is { } ads)
+                ads.ShowRewarded(RewardedPlacement, OnRewarded, null);
+            else
+                OnRewarded();
         }
         else
         {
-            // Joins with the ad layer: AdsManager.ShowInterstitial(Pick). Until then ads are off, and with ads off
-            // the interstitial's callback runs at once.
-            Pick();
+            if (AdsManager.Ins is { } ads)
+                ads.ShowInterstitial(Pick);
+            else
+                Pick();
         }
     }
 
