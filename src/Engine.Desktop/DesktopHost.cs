@@ -81,15 +81,16 @@ public sealed class DesktopHost : IDisposable
     {
         options ??= new DesktopOptions();
         X11Start.SkipComposeTable();
-        X11Start.PreloadSoftwareDriver();
+        DesktopOptions chosen = options;
+        // Started before the display is even checked: building the first scene is the longest chain of a launch.
+        var making = Task.Run(() => MakeWorld(worldOptions, chosen, whileWindowOpens));
         using var display = DisplayProbe.Connect(out var problem);
         if (display is null)
         {
             Log.Error($"Cannot open the window: {problem}");
+            Discard(making);
             return null;
         }
-        DesktopOptions chosen = options;
-        var making = Task.Run(() => MakeWorld(worldOptions, chosen, whileWindowOpens));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (options.VSync)
