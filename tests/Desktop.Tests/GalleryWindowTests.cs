@@ -57,6 +57,9 @@ public sealed class GalleryWindowTests(VirtualDisplay display)
     [InlineData("Battle", 200, 180, 140, 60, 0xFF, 0x5A, 0x5F, 300)] // the red ring of the versus badge
     [InlineData("Screens", 190, 290, 160, 40, 0x8F, 0xE0, 0xA6, 2500)] // the home background's hill
     [InlineData("Ads", 40, 410, 120, 30, 0xFF, 0xE0, 0x66, 1500)] // the banner's "TEST AD" tag
+    [InlineData("Coins", 137, 195, 10, 30, 0x8E, 0xD6, 0xFF, 250)] // the counter's plate, left of its coin
+    [InlineData("Particles", 415, 222, 60, 10, 0x8E, 0xD6, 0xFF, 400)] // the counter's plate, right of its amount
+    [InlineData("Reward", 470, 95, 20, 25, 0xFF, 0xE0, 0x66, 200)] // the destination coin
     public void EachPageShowsItsOwnArtOnceItsTabIsTapped(string page, int x, int y, int width, int height, byte r, byte g, byte b, int least)
     {
         var path = ArtifactPath($"gallery-{page.ToLowerInvariant()}.png");
