@@ -4,12 +4,12 @@ namespace Mixling.App;
 
 /// <summary>
 /// Command-line switches for developers and the desktop tests: which scene to open, a screenshot after some
-/// seconds, a quit after some seconds, no sound device.
+/// seconds, a quit after some seconds, no sound device, no test ads.
 /// </summary>
 public sealed class DeveloperSwitches
 {
     public const string Usage = "Usage: Mixling [--scene BUILD_INDEX|ASSET_PATH] [--screenshot PATH [--after SECONDS]] "
-        + "[--quit-after SECONDS] [--no-audio]";
+        + "[--quit-after SECONDS] [--no-audio] [--no-ad-fill]";
 
     private bool screenshotRequested;
 
@@ -24,6 +24,9 @@ public sealed class DeveloperSwitches
 
     public bool NoAudio { get; private init; }
 
+    /// <summary>No full-screen test ad ever fills, so a walk through the screens meets none (ads are still asked for).</summary>
+    public bool NoAdFill { get; private init; }
+
     /// <summary>The switches in <paramref name="args"/>, or null with <paramref name="error"/> saying what is wrong.</summary>
     public static DeveloperSwitches? Parse(IReadOnlyList<string> args, out string? error)
     {
@@ -31,13 +34,18 @@ public sealed class DeveloperSwitches
         string? scene = null, screenshot = null;
         double after = 1;
         double? quitAfter = null;
-        var noAudio = false;
+        bool noAudio = false, noAdFill = false;
         for (var i = 0; i < args.Count; i++)
         {
             var name = args[i];
             if (name == "--no-audio")
             {
                 noAudio = true;
+                continue;
+            }
+            if (name == "--no-ad-fill")
+            {
+                noAdFill = true;
                 continue;
             }
             if (name is not ("--scene" or "--screenshot" or "--after" or "--quit-after"))
@@ -72,7 +80,7 @@ public sealed class DeveloperSwitches
                     break;
             }
         }
-        return new DeveloperSwitches { Scene = scene, ScreenshotPath = screenshot, ScreenshotAfter = after, QuitAfter = quitAfter, NoAudio = noAudio };
+        return new DeveloperSwitches { Scene = scene, ScreenshotPath = screenshot, ScreenshotAfter = after, QuitAfter = quitAfter, NoAudio = noAudio, NoAdFill = noAdFill };
     }
 
     /// <summary>The build index of <see cref="Scene"/> among <paramref name="buildPaths"/>; null (with an error) when it names none.</summary>

@@ -52,6 +52,11 @@ public static class Program
                 startCode = 1;
                 return;
             }
+            if (switches.NoAdFill)
+            {
+                var ads = Mixling.Sdk.AdMediation.MediationSdk.Controls;
+                ads.Interstitial.Fill = ads.Rewarded.Fill = ads.AppOpen.Fill = false;
+            }
             if (switches.SceneIndex(buildPaths, out startError) is { } index)
                 Scenes.LoadAsync(index);
             else
