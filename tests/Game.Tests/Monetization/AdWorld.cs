@@ -1,5 +1,6 @@
 using System.Globalization;
 using Mixling.Sdk.AdMediation;
+using Mixling.Sdk.Analytics;
 
 namespace Mixling.Game.Tests.Monetization;
 
@@ -13,6 +14,7 @@ internal sealed class AdWorld : IDisposable
     private const string Scene = """
         { "objects": [
           { "name": "Managers", "components": [ { "$type": "PersistAcrossScenes" } ], "children": [
+            { "name": "FirebaseManager", "components": [ { "$type": "FirebaseManager" } ] },
             { "name": "AdsManager", "components": [ { "$type": "AdsManager", "AdsEnabled": ADS_ENABLED } ] },
             { "name": "MaxManager", "components": [ { "$type": "MaxManager", "blocker": "Blocker", "adNotLoadedYet": "Notice",
                                                       "adUnitId": "config/Units.json" } ] } ] },
@@ -20,7 +22,8 @@ internal sealed class AdWorld : IDisposable
           { "name": "Notice", "active": false } ] }
         """;
 
-    public AdWorld(bool adsEnabled = true)
+    /// <param name="withAnalytics">A release build, so the analytics and attribution events go out.</param>
+    public AdWorld(bool adsEnabled = true, bool withAnalytics = false)
     {
         World = TestWorld.WithScenes(("scenes/Ads.json", Scene.Replace("ADS_ENABLED", adsEnabled ? "true" : "false", StringComparison.Ordinal)));
         World.Write("config/Units.json", """{ "Interstitial": "inter-1", "Rewarded": "rewarded-1", "AppOpen": "app-open-1" }""");
@@ -31,6 +34,11 @@ internal sealed class AdWorld : IDisposable
             format.DisplayLatency = 0f;
         }
         Sdk.InitLatency = 0f;
+        Sdk.CountryCode = "VN";
+        AnalyticsSdk.Controls.DependencyLatency = AnalyticsSdk.Controls.FetchLatency = AnalyticsSdk.Controls.ActivateLatency = 0f;
+        AnalyticsSdk.Controls.ServerValues ??= new Dictionary<string, string>();
+        if (withAnalytics)
+            Application.IsDebugBuild = false;
         World.Load(0);
         Record(MediationSdk.Interstitials, "inter");
         Record(MediationSdk.RewardedAds, "rewarded");
@@ -50,14 +58,15 @@ internal sealed class AdWorld : IDisposable
 
     public SceneObject Notice => World.World.Find("Notice")!;
 
-    /// <summary>Seconds of scaled time since the world began, to one decimal.</summary>
-    public static string Now => Time.TimeSinceStart.ToString("0.0", CultureInfo.InvariantCulture);
+    /// <summary>Seconds of scaled time since the world began, to two decimals.</summary>
+    public static string Now => Time.TimeSinceStart.ToString("0.00", CultureInfo.InvariantCulture);
 
-    /// <summary>Starts the ads as start-up does and steps until the first loads have ended.</summary>
+    /// <summary>Starts analytics and the ads as start-up does and steps until the first loads have ended.</summary>
     public void Start()
     {
+        FirebaseManager.Ins!.Init();
         Ads.Init();
-        Step(4);
+        Step(8);
     }
 
     public void Step(int frames = 1) => World.Step(frames);

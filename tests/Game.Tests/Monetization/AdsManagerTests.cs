@@ -1,4 +1,5 @@
 using Mixling.Sdk.AdMediation;
+using Mixling.Sdk.Analytics;
 
 namespace Mixling.Game.Tests.Monetization;
 
@@ -36,13 +37,16 @@ public sealed class AdsManagerTests
     }
 
     [Fact]
-    public void TheStartUpStartsTheMediationSdkAFrameLaterThenLoadsBothFormats()
+    public void TheAdStartUpWaitsForTheRemoteFetchToEndThenStartsTheMediationSdkAndLoadsBothFormats()
     {
         using var ads = new AdWorld();
+        AnalyticsSdk.Controls.FetchLatency = 1f;
+        AnalyticsSdk.Controls.FetchFailure = FetchFailureReason.Throttled;
+        FirebaseManager.Ins!.Init();
         ads.Ads.Init();
+        ads.StepSeconds(0.9f);
         Assert.False(MediationSdk.IsStarted);
-        ads.Step();
-        Assert.False(MediationSdk.IsStarted);
+        Assert.True(ads.World.Host.StepUntil(() => FirebaseManager.Ins.FetchRemoteConfigDone, 60));
         ads.Step(4);
         Assert.True(MediationSdk.IsStarted);
         Assert.Equal(["inter loaded", "rewarded loaded"], ads.TakeNames());

@@ -43,10 +43,12 @@ public sealed class AdsManager : SingletonComponent<AdsManager>
         // Joins with the app-open ad: count down AdMobManager.Ins.appOpenTimer here, as MaxManager counts its own.
     }
 
+    private static bool RemoteConfigFetchEnded() => FirebaseManager.Ins is { } firebase && (firebase.FetchRemoteConfigSuccess || firebase.FetchRemoteConfigDone);
+
     private IEnumerator StartAds()
     {
-        // Joins with analytics: wait each frame, with no limit, until FirebaseManager.Ins.FetchRemoteConfigSuccess
-        // or FetchRemoteConfigDone. Until then there is no fetch to wait for.
+        // No time limit: without a fetch, whatever its end, neither ad SDK starts in this run.
+        yield return new WaitUntil(RemoteConfigFetchEnded);
         // Joins with the app-open ad: AdMobManager.Ins.Init().
         yield return null;
         MaxManager.Ins?.Init();

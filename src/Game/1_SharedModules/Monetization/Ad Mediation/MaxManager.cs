@@ -137,8 +137,8 @@ public sealed partial class MaxManager : SingletonComponent<MaxManager>
             blocker?.SetActive(true);
             onInterstitialFinish = onFinish;
             MediationSdk.Interstitials.Show(InterstitialUnit);
-            // Joins with analytics and attribution: FirebaseManager.Ins.ad_inter_click(), then
-            // AppsFlyerManager.Ins.af_inters_ad_eligible().
+            FirebaseManager.Ins?.ad_inter_click();
+            AppsFlyerManager.Ins.af_inters_ad_eligible();
         }
         else
         {
@@ -168,8 +168,8 @@ public sealed partial class MaxManager : SingletonComponent<MaxManager>
             onRewardedFail = onFail;
             rewardedTimer = Ads.InterstitialConfig.RewardedCapping;
             MediationSdk.RewardedAds.Show(RewardedUnit);
-            // Joins with analytics and attribution: FirebaseManager.Ins.ads_reward_click(placement), then
-            // AppsFlyerManager.Ins.af_rewarded_ad_eligible().
+            FirebaseManager.Ins?.ads_reward_click(placement);
+            AppsFlyerManager.Ins.af_rewarded_ad_eligible();
         }
         else
         {
@@ -273,7 +273,8 @@ public sealed partial class MaxManager : SingletonComponent<MaxManager>
     {
         loadingInterstitial = false;
         interstitialRetryAttempt = 0;
-        // Joins with analytics and attribution: FirebaseManager.Ins.ad_inter_load(), then AppsFlyerManager.Ins.af_inters_api_called().
+        FirebaseManager.Ins?.ad_inter_load();
+        AppsFlyerManager.Ins.af_inters_api_called();
     }
 
     private void OnInterstitialLoadFailedEvent(string unit, AdError error)
@@ -286,7 +287,8 @@ public sealed partial class MaxManager : SingletonComponent<MaxManager>
     private void OnInterstitialDisplayedEvent(string unit, AdInfo info)
     {
         blocker?.SetActive(false);
-        // Joins with analytics and attribution: FirebaseManager.Ins.ad_inter_show(), then AppsFlyerManager.Ins.af_inters_displayed().
+        FirebaseManager.Ins?.ad_inter_show();
+        AppsFlyerManager.Ins.af_inters_displayed();
     }
 
     private void OnInterstitialClickedEvent(string unit, AdInfo info)
@@ -307,7 +309,7 @@ public sealed partial class MaxManager : SingletonComponent<MaxManager>
         blocker?.SetActive(false);
         LoadInterstitial();
         RunInterstitialFinish();
-        // Joins with analytics: FirebaseManager.Ins.ad_inter_fail(error.ToString()).
+        FirebaseManager.Ins?.ad_inter_fail(error.ToString());
     }
 
     private void RunInterstitialFinish()
@@ -321,7 +323,7 @@ public sealed partial class MaxManager : SingletonComponent<MaxManager>
     {
         loadingRewarded = false;
         rewardedRetryAttempt = 0;
-        // Joins with attribution: AppsFlyerManager.Ins.af_rewarded_api_called().
+        AppsFlyerManager.Ins.af_rewarded_api_called();
     }
 
     private void OnRewardedAdLoadFailedEvent(string unit, AdError error)
@@ -334,8 +336,8 @@ public sealed partial class MaxManager : SingletonComponent<MaxManager>
     private void OnRewardedAdDisplayedEvent(string unit, AdInfo info)
     {
         blocker?.SetActive(false);
-        // Joins with analytics and attribution: FirebaseManager.Ins.ads_reward_show(rewardedPlacement), then
-        // AppsFlyerManager.Ins.af_rewarded_displayed().
+        FirebaseManager.Ins?.ads_reward_show(rewardedPlacement ?? "");
+        AppsFlyerManager.Ins.af_rewarded_displayed();
     }
 
     private void OnRewardedAdClickedEvent(string unit, AdInfo info)
@@ -345,8 +347,8 @@ public sealed partial class MaxManager : SingletonComponent<MaxManager>
     private void OnRewardedAdReceivedRewardEvent(string unit, AdReward reward, AdInfo info)
     {
         receivedReward = true;
-        // Joins with analytics and attribution: FirebaseManager.Ins.ads_reward_complete(rewardedPlacement), then
-        // AppsFlyerManager.Ins.af_rewarded_ad_completed().
+        FirebaseManager.Ins?.ads_reward_complete(rewardedPlacement ?? "");
+        AppsFlyerManager.Ins.af_rewarded_ad_completed();
     }
 
     private void OnRewardedAdHiddenEvent(string unit, AdInfo info)
@@ -373,7 +375,7 @@ public sealed partial class MaxManager : SingletonComponent<MaxManager>
         blocker?.SetActive(false);
         RunRewardedFail();
         LoadRewardedAd();
-        // Joins with analytics: FirebaseManager.Ins.ads_reward_fail(rewardedPlacement, error.ToString()).
+        FirebaseManager.Ins?.ads_reward_fail(rewardedPlacement ?? "", error.ToString());
     }
 
     private void RunRewardedFail()
@@ -392,7 +394,7 @@ public sealed partial class MaxManager : SingletonComponent<MaxManager>
     {
         var impression = new ImpressionData(info.AdUnitIdentifier, info.AdFormat, info.NetworkName, info.Placement, info.Revenue,
             MediationSdk.Configuration?.CountryCode ?? "");
-        _ = impression;
-        // Joins with analytics and attribution: FirebaseManager.Ins.LogAdRevenue(impression), then AppsFlyerManager.Ins.LogAdRevenue(impression).
+        FirebaseManager.Ins?.LogAdRevenue(impression);
+        AppsFlyerManager.Ins.LogAdRevenue(impression);
     }
 }

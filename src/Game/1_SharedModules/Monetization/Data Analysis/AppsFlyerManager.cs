@@ -11,7 +11,26 @@ public sealed class AppsFlyerManager : Singleton<AppsFlyerManager>
     /// <summary>Starts the SDK's ad-revenue module. No code of the game calls it: the SDK's own start-up does.</summary>
     public void Init() => AttributionSdk.StartAdRevenue();
 
-    // Joins with the ad layer: LogAdRevenue(ImpressionData impressionData), the revenue record with its values.
+    /// <summary>
+    /// Hands one paid impression to the SDK's revenue logging, from every build: the record, and its values with the
+    /// revenue as text in the device's culture.
+    /// </summary>
+    public void LogAdRevenue(ImpressionData impressionData)
+    {
+        var values = new Dictionary<string, string>
+        {
+            ["ad_platform"] = "applovin",
+            ["ad_unit_name"] = impressionData.AdUnitIdentifier,
+            ["ad_format"] = impressionData.AdFormat,
+            ["ad_source"] = impressionData.NetworkName,
+            ["placement"] = impressionData.Placement,
+            ["value"] = impressionData.Revenue.ToString(CultureInfo.CurrentCulture),
+            ["country_code"] = impressionData.CountryCode,
+            ["currency"] = "USD",
+        };
+        var revenue = new AdRevenue("applovin", MediationNetwork.AdMediation, "USD", impressionData.Revenue);
+        AttributionSdk.LogAdRevenue(revenue, values);
+    }
 
     public void af_inters_api_called() => SendEvent("af_inters_api_called", []);
 

@@ -17,6 +17,8 @@ public sealed partial class FirebaseManager : SingletonComponent<FirebaseManager
     private const string BattleWinKey = "count_battle_win";
     private const string BattleLoseKey = "count_battle_lose";
     private const string ReviewTriggerKey = "count_review_trigger";
+    private const string InterstitialConfigKey = "config_interstitial";
+    private const string AppOpenConfigKey = "config_app_open";
 
     private readonly Queue<CachedEvent> cachedEvents;
 
@@ -91,8 +93,18 @@ public sealed partial class FirebaseManager : SingletonComponent<FirebaseManager
     public void ads_reward_fail(string placement, string errormsg) =>
         LogEvent("ads_reward_fail", [new Parameter("placement", placement), new Parameter("errormsg", errormsg)]);
 
-    // Joins with the ad layer: LogAdRevenue(ImpressionData data), "ad_impression" with "ad_platform" = "applovin",
-    // "ad_unit_name", "ad_format", "ad_source", "placement", "value" (a number), "country_code" and "currency" = "USD".
+    /// <summary>One paid impression of a mediated ad, as "ad_impression"; the revenue goes as a number.</summary>
+    public void LogAdRevenue(ImpressionData data) => LogEvent("ad_impression",
+    [
+        new Parameter("ad_platform", "applovin"),
+        new Parameter("ad_unit_name", data.AdUnitIdentifier),
+        new Parameter("ad_format", data.AdFormat),
+        new Parameter("ad_source", data.NetworkName),
+        new Parameter("placement", data.Placement),
+        new Parameter("value", data.Revenue),
+        new Parameter("country_code", data.CountryCode),
+        new Parameter("currency", "USD"),
+    ]);
 
     private IEnumerator StartUp()
     {
@@ -159,8 +171,13 @@ public sealed partial class FirebaseManager : SingletonComponent<FirebaseManager
             if (GetInt(ReviewTriggerKey) is { } review)
                 config.ReviewTriggerCharacterCount = review;
         }
-        // Joins with the ad layer: AdsManager.Ins.InterstitialConfig from GetRecord<InterstitialConfig>(InterstitialConfigKey),
-        // then AdsManager.Ins.AppOpenConfig from GetRecord<AppOpenConfig>(AppOpenConfigKey).
+        if (AdsManager.Ins is { } ads)
+        {
+            if (GetRecord<InterstitialConfig>(InterstitialConfigKey) is { } interstitial)
+                ads.InterstitialConfig = interstitial;
+            if (GetRecord<AppOpenConfig>(AppOpenConfigKey) is { } appOpen)
+                ads.AppOpenConfig = appOpen;
+        }
     }
 
     /// <summary>
