@@ -38,7 +38,21 @@ public sealed class RoadWindowTests
             void Keep(string name) => screen.Capture(x, y, width, height).Write(Path.Combine(artifacts, $"road-{name}.png"));
             bool Reached(string line, int count) => app.Lines.Count(l => l.Contains(line, StringComparison.Ordinal)) >= count;
             void Click(Pixel at, Func<bool> seen, string what) =>
-                Assert.True(ClickUntil(live.Name, at, seen), $"{what} did not happen after clicking at {at}.\n{app.Output}");
+                Assert.True(ClickUntil(live.Name, at, () => CloseAnyAd() && seen()), $"{what} did not happen after clicking at {at}.\n{app.Output}");
+            // A full-screen test ad covers the game after some clicks: the player closes it at its cross, which a
+            // rewarded ad shows once its countdown has run.
+            var lastCloseClick = DateTime.MinValue;
+            bool CloseAnyAd()
+            {
+                var shown = app.Lines.Count(l => l.Contains(" ad on screen.", StringComparison.Ordinal));
+                var closed = app.Lines.Count(l => l.Contains(" ad closed.", StringComparison.Ordinal));
+                if (shown > closed && DateTime.UtcNow - lastCloseClick > TimeSpan.FromSeconds(1))
+                {
+                    Xdo.Click(live.Name, WindowName, road.AdClose.X, road.AdClose.Y);
+                    lastCloseClick = DateTime.UtcNow;
+                }
+                return shown == closed;
+            }
 
             Thread.Sleep(1500);
             Keep("1-home");
@@ -122,7 +136,7 @@ public sealed class RoadWindowTests
     /// Where the player clicks, found by playing the same road headless on the shipped data: on each part the first
     /// option tile without an ad badge.
     /// </summary>
-    private sealed record Road(Pixel Mix, Pixel Battle, Pixel[] Tiles, Pixel Next, Pixel Home, Pixel CardNext, Pixel Result)
+    private sealed record Road(Pixel Mix, Pixel Battle, Pixel[] Tiles, Pixel Next, Pixel Home, Pixel CardNext, Pixel Result, Pixel AdClose)
     {
         public static Road Walk(int width, int height)
         {
@@ -167,7 +181,10 @@ public sealed class RoadWindowTests
                 "the battle showed no result");
             game.StepSeconds(1f);
             var result = PixelOf(game.Find("Canvas/Result/Win").ActiveSelf ? "Canvas/Result/Win" : "Canvas/Result/Lose");
-            return new Road(mix, battle, tiles, next, home, cardNext, result);
+            // The test ads' pictures fill a 9:16 window; their cross (an interstitial's, a rewarded ad's once it has
+            // counted down) sits about 945, 150 from the picture's top-left corner.
+            var adClose = ((int)(width * 945f / 1080f), (int)(height * 150f / 1920f));
+            return new Road(mix, battle, tiles, next, home, cardNext, result, adClose);
         }
 
         private static bool NextPressable(GameHarness game) =>

@@ -43,6 +43,8 @@ public sealed class FullScreenAdView : Behaviour
         root.MarkPersistent();
         var view = root.AddComponent<FullScreenAdView>();
         view.Build(shown);
+        // Window tests read these lines to know when an ad covers the game.
+        Log.Info($"Ad mediation stand-in: {shown.Format} ad on screen.");
         return view;
     }
 
@@ -137,6 +139,7 @@ public sealed class FullScreenAdView : Behaviour
     {
         closed = true;
         ad?.Close();
+        Log.Info($"Ad mediation stand-in: {ad?.Format} ad closed.");
         Destroy(SceneObject);
     }
 
