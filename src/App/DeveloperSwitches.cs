@@ -4,12 +4,12 @@ namespace Mixling.App;
 
 /// <summary>
 /// Command-line switches for developers and the desktop tests: which scene to open, a screenshot after some
-/// seconds, a quit after some seconds, no sound device, no test ads.
+/// seconds, a quit after some seconds, no sound device, no test ads, and what the device reports about its network.
 /// </summary>
 public sealed class DeveloperSwitches
 {
     public const string Usage = "Usage: Mixling [--scene BUILD_INDEX|ASSET_PATH] [--screenshot PATH [--after SECONDS]] "
-        + "[--quit-after SECONDS] [--no-audio] [--no-ad-fill]";
+        + "[--quit-after SECONDS] [--no-audio] [--no-ad-fill] [--network on|off]";
 
     private bool screenshotRequested;
 
@@ -27,6 +27,12 @@ public sealed class DeveloperSwitches
     /// <summary>No full-screen test ad ever fills, so a walk through the screens meets none (ads are still asked for).</summary>
     public bool NoAdFill { get; private init; }
 
+    /// <summary>
+    /// The network state the game sees instead of the machine's, so that a window test never depends on the
+    /// machine's network; null leaves the machine's. While it is forced, SIGUSR1 unplugs it and SIGUSR2 plugs it back.
+    /// </summary>
+    public bool? Network { get; private init; }
+
     /// <summary>The switches in <paramref name="args"/>, or null with <paramref name="error"/> saying what is wrong.</summary>
     public static DeveloperSwitches? Parse(IReadOnlyList<string> args, out string? error)
     {
@@ -35,6 +41,7 @@ public sealed class DeveloperSwitches
         double after = 1;
         double? quitAfter = null;
         bool noAudio = false, noAdFill = false;
+        bool? network = null;
         for (var i = 0; i < args.Count; i++)
         {
             var name = args[i];
@@ -48,7 +55,7 @@ public sealed class DeveloperSwitches
                 noAdFill = true;
                 continue;
             }
-            if (name is not ("--scene" or "--screenshot" or "--after" or "--quit-after"))
+            if (name is not ("--scene" or "--screenshot" or "--after" or "--quit-after" or "--network"))
             {
                 error = $"Unknown switch '{name}'.";
                 return null;
@@ -67,6 +74,14 @@ public sealed class DeveloperSwitches
                 case "--screenshot":
                     screenshot = value;
                     break;
+                case "--network":
+                    if (value is not ("on" or "off"))
+                    {
+                        error = $"--network needs on or off, not '{value}'.";
+                        return null;
+                    }
+                    network = value == "on";
+                    break;
                 default:
                     if (!double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || seconds < 0)
                     {
@@ -80,7 +95,7 @@ public sealed class DeveloperSwitches
                     break;
             }
         }
-        return new DeveloperSwitches { Scene = scene, ScreenshotPath = screenshot, ScreenshotAfter = after, QuitAfter = quitAfter, NoAudio = noAudio, NoAdFill = noAdFill };
+        return new DeveloperSwitches { Scene = scene, ScreenshotPath = screenshot, ScreenshotAfter = after, QuitAfter = quitAfter, NoAudio = noAudio, NoAdFill = noAdFill, Network = network };
     }
 
     /// <summary>The build index of <see cref="Scene"/> among <paramref name="buildPaths"/>; null (with an error) when it names none.</summary>

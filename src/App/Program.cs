@@ -35,6 +35,7 @@ public static class Program
             Log.Error(e.Message);
             return 1;
         }
+        using var network = switches.Network is { } reachable ? new NetworkSwitch(reachable) : null;
         string? startError = null;
         var startCode = 0;
         using var host = DesktopHost.Open(worldOptions, new DesktopOptions { Audio = !switches.NoAudio }, _ =>

@@ -25,6 +25,7 @@ public sealed class DesktopHost : IDisposable
     private readonly PosixSignalRegistration[] signals;
     private readonly ExposeWatch? exposeWatch;
     private bool redrawDue = true;
+    private bool windowPaused;
     private volatile bool signalled;
     private double lastFrame;
     private string? screenshotPath;
@@ -186,9 +187,12 @@ public sealed class DesktopHost : IDisposable
         if (ShouldClose)
             return false;
         var minimized = Raylib.IsWindowMinimized();
+        // Only the window's changes are passed on, so a pause that something else asked for (a system sheet over
+        // the app) is not undone by a window that merely stays focused.
         var paused = minimized || !Raylib.IsWindowFocused();
-        if (paused != World.IsPaused)
+        if (paused != windowPaused)
         {
+            windowPaused = paused;
             Log.Info(paused ? "Paused: the window was minimised or lost focus." : "Resumed.");
             World.SetPaused(paused);
             redrawDue = true;

@@ -55,8 +55,11 @@ public sealed class Load : Behaviour
 
     private IEnumerator StartUp()
     {
-        // Joins with the internet check: NetworkManager.Init(), then wait each frame, with no limit, until
-        // NetworkManager.IsInternetAvailable(). Until then the device counts as reachable.
+        // Nothing goes on offline, however long it takes; the no-internet popup says why meanwhile.
+        NetworkManager.Ins?.Init();
+        while (NetworkManager.Ins is { } network && !network.IsInternetAvailable())
+            yield return null;
+
         StartRoutine(ShuffleLoadingCharacter());
         SetProgress(0f);
         Tween.To(() => progress, SetProgress, 0.7f, 3f);

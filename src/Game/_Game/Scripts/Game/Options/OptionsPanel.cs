@@ -224,9 +224,10 @@ public sealed class OptionsPanel : SingletonComponent<OptionsPanel>
     /// <summary>Opens the review popup with <see cref="GoOn"/> as its close callback; false when there is none to open.</summary>
     private static bool OpenReview()
     {
-        // Joins with the review prompt: if UIManager.Ins.OpenPopup<PopupReview>(PopupId.Review) gives a popup, set
-        // its OnClose to GoOn and return true. Until then there is no review popup and the flow goes on at once.
-        return false;
+        if (UIManager.Ins?.OpenPopup<PopupReview>(PopupId.Review) is not { } popup)
+            return false;
+        popup.OnClose(GoOn);
+        return true;
     }
 
     private static void GoOn()
