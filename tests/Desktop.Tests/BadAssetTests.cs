@@ -81,7 +81,7 @@ public sealed class BadAssetTests(VirtualDisplay display) : IDisposable
         var shot = Path.Combine(AppContext.BaseDirectory, "artifacts", "corrupt-load-image.png");
         Directory.CreateDirectory(Path.GetDirectoryName(shot)!);
         File.Delete(shot);
-        using var app = new AppRun(display.Name, AssetsWith("sprites/backgrounds/load.png", png), "--no-audio", "--screenshot", shot, "--after", "0", "--quit-after", "2");
+        using var app = new AppRun(display.Name, AssetsWith("sprites/backgrounds/load.png", png), "--no-audio", "--screenshot", shot, "--after", "0", "--quit-after", "2", "--network", "on");
         Assert.Equal(0, app.WaitForExit(patience));
         Assert.Single(app.Lines, l => l.Contains("'sprites/backgrounds/load.png#' could not be read; it draws as plain colour", StringComparison.Ordinal));
         Assert.Contains("First frame on screen.", app.Lines);

@@ -41,7 +41,7 @@ public sealed class CalendarWindowTests
         {
             using var live = VirtualDisplay.Start($"-fbdir {folder}");
             var screen = new LiveScreen(folder);
-            using var app = new AppRun(live.Name, "--screenshot", shot, "--after", "20", "--quit-after", "60", "--no-audio");
+            using var app = new AppRun(live.Name, "--screenshot", shot, "--after", "20", "--quit-after", "60", "--no-audio", "--network", "on");
             Assert.True(app.WaitForLine("Home: scene started", patience) is not null, app.Output);
             Thread.Sleep(1500);
             var (x, y, _, _) = Xdo.Geometry(live.Name, Xdo.Find(live.Name, WindowName));

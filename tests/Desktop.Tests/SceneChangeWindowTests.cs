@@ -28,7 +28,7 @@ public sealed class SceneChangeWindowTests(VirtualDisplay display)
             using var live = VirtualDisplay.Start($"-fbdir {folder}");
             var screen = new LiveScreen(folder);
             var quiet = SinkRecording.RecordLevel(0.8, () => { });
-            using var app = new AppRun(live.Name, "--quit-after", "20");
+            using var app = new AppRun(live.Name, "--quit-after", "20", "--network", "on");
             Assert.True(app.WaitForLine("Load: scene started", patience) is not null, app.Output);
             var (x, y, width, height) = Xdo.Geometry(live.Name, Xdo.Find(live.Name, WindowName));
             var points = new List<(int, int)>();

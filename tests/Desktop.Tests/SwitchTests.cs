@@ -20,6 +20,7 @@ public sealed class SwitchTests(VirtualDisplay display)
     [InlineData("Unknown switch '--bogus'", "--bogus")]
     [InlineData("--after needs a value", "--screenshot", "x.png", "--after")]
     [InlineData("--quit-after needs a number of seconds, not 'soon'", "--quit-after", "soon")]
+    [InlineData("--network needs on or off, not 'maybe'", "--network", "maybe")]
     [InlineData("no scene at build index 9", "--scene", "9")]
     [InlineData("'scenes/Nowhere.json' is not listed in build.json", "--scene", "scenes/Nowhere.json")]
     public void ABadSwitchExitsWithCode2AndSaysWhatIsWrong(string message, params string[] args)
