@@ -31,7 +31,7 @@ public sealed class RoadWindowTests
             using var live = VirtualDisplay.Start($"-fbdir {folder}");
             var screen = new LiveScreen(folder);
             // The ads' own playthrough is the monetization tests'; this road meets none.
-            using var app = new AppRun(live.Name, "--no-audio", "--no-ad-fill");
+            using var app = new AppRun(live.Name, "--no-audio", "--no-ad-fill", "--network", "on");
             Assert.True(app.WaitForLine("Home: scene started", patience) is not null, app.Output);
             var (x, y, width, height) = Xdo.Geometry(live.Name, Xdo.Find(live.Name, WindowName));
             Colour At(Pixel p) => screen.Sample([(x + p.X, y + p.Y)])[0];

@@ -1,5 +1,6 @@
 using Mixling.Engine.Scenes;
 using Mixling.Game.Tests.Core;
+using Mixling.Game.Tests.SharedModules.Monetization;
 
 namespace Mixling.Game.Tests.AppServices;
 
@@ -110,7 +111,7 @@ public class InternetCheckTests
         world.Host.StepSeconds(3f);
 
         Assert.Empty(changes.Entries);
-        Assert.False(World.Current!.Find(Popup) is not null);
+        Assert.Null(World.Current!.Find(Popup));
     }
 
     [Fact]
@@ -150,6 +151,20 @@ public class InternetCheckTests
         Assert.False(game.Find(Popup).ActiveSelf);
         Assert.True(game.StepUntil(() => Scenes.ActiveIndex == (int)SceneId.Home, 10));
         Assert.True(DataManager.Ins!.IsLoaded);
+    }
+
+    [Fact]
+    public void TheAnalyticsStartWaitsOfflineWithoutLimitAndFetchesOnceTheNetworkReturns()
+    {
+        using var game = AnalyticsGame.Start();
+        game.Reachability = NetworkReachability.NotReachable;
+
+        AnalyticsGame.Analytics.Init();
+        game.StepSeconds(10f);
+        Assert.False(AnalyticsGame.Analytics.FetchRemoteConfigDone);
+
+        game.Reachability = NetworkReachability.ReachableViaCarrier;
+        Assert.True(game.StepUntil(() => AnalyticsGame.Analytics.FetchRemoteConfigSuccess, 5));
     }
 
     [Theory]

@@ -108,11 +108,10 @@ public sealed partial class FirebaseManager : SingletonComponent<FirebaseManager
 
     private IEnumerator StartUp()
     {
-        // Joins with the internet check: wait each frame, with no limit, until NetworkManager.Ins.IsInternetAvailable().
-        // Until then the device counts as reachable.
+        while (NetworkManager.Ins is { } network && !network.IsInternetAvailable())
+            yield return null;
         AnalyticsSdk.CheckAndFixDependenciesAsync()
             .ContinueWith(check => MainThread.Post(() => OnDependenciesChecked(check)), TaskContinuationOptions.ExecuteSynchronously);
-        yield break;
     }
 
     private void OnDependenciesChecked(Task<DependencyStatus> check)
