@@ -45,7 +45,7 @@ public sealed class CalendarWindowTests
             Assert.True(app.WaitForLine("Home: scene started", patience) is not null, app.Output);
             Thread.Sleep(1500);
             var (x, y, _, _) = Xdo.Geometry(live.Name, Xdo.Find(live.Name, WindowName));
-            double Share(Rect rect) => PanelShare(screen, x, y, rect);
+            double Share(Rect rect) => screen.ShareNear(x, y, rect, panelFill);
             Assert.True(Share(panelBand) < 0.1, "The panel shows before the button was clicked.");
 
             Assert.True(ClickUntil(live.Name, button, () => Share(panelBand) > 0.9), $"The calendar did not open.\n{app.Output}");
@@ -86,16 +86,5 @@ public sealed class CalendarWindowTests
             }
         }
         return false;
-    }
-
-    private static double PanelShare(LiveScreen screen, int windowX, int windowY, Rect rect)
-    {
-        var points = new List<(int, int)>();
-        for (var py = rect.Y; py < rect.Y + rect.Height; py += 2)
-        {
-            for (var px = rect.X; px < rect.X + rect.Width; px += 4)
-                points.Add((windowX + px, windowY + py));
-        }
-        return screen.Sample(points).Count(c => Math.Abs(c.R - panelFill.R) + Math.Abs(c.G - panelFill.G) + Math.Abs(c.B - panelFill.B) <= 24) / (double)points.Count;
     }
 }

@@ -30,6 +30,22 @@ public sealed class LiveScreen(string folder)
         return result;
     }
 
+    /// <summary>
+    /// The share of a grid of points (every 4th column, every 2nd row) of <paramref name="band"/>, given in window
+    /// pixels of the window at (<paramref name="windowX"/>, <paramref name="windowY"/>), whose colour is within 24
+    /// (summed over the channels) of <paramref name="colour"/>.
+    /// </summary>
+    public double ShareNear(int windowX, int windowY, (int X, int Y, int Width, int Height) band, (byte R, byte G, byte B) colour)
+    {
+        var points = new List<(int, int)>();
+        for (var py = band.Y; py < band.Y + band.Height; py += 2)
+        {
+            for (var px = band.X; px < band.X + band.Width; px += 4)
+                points.Add((windowX + px, windowY + py));
+        }
+        return Sample(points).Count(c => Math.Abs(c.R - colour.R) + Math.Abs(c.G - colour.G) + Math.Abs(c.B - colour.B) <= 24) / (double)points.Count;
+    }
+
     /// <summary>The screen's rectangle at (<paramref name="x"/>, <paramref name="y"/>) as an image, for artifacts.</summary>
     public PngImage Capture(int x, int y, int width, int height)
     {
