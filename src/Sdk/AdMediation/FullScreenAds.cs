@@ -50,7 +50,7 @@ public sealed class FullScreenAds
             return;
         unit.Loading = true;
         var fills = Controls.Fill;
-        var info = new AdInfo(adUnitId, formatName, Controls.NetworkName, "", $"{formatName.ToLowerInvariant()}-test", 0);
+        var info = Info(adUnitId);
         SdkDeliveries.After(Controls.LoadLatency, () =>
         {
             unit.Loading = false;
@@ -73,7 +73,7 @@ public sealed class FullScreenAds
     public void Show(string adUnitId)
     {
         var unit = Unit(adUnitId);
-        var info = new AdInfo(adUnitId, formatName, Controls.NetworkName, "", $"{formatName.ToLowerInvariant()}-test", 0);
+        var info = Info(adUnitId);
         var latency = Controls.DisplayLatency;
         if (!unit.Ready)
         {
@@ -114,6 +114,9 @@ public sealed class FullScreenAds
         RevenuePaid = null;
         RewardReceived = null;
     }
+
+    /// <summary>An ad of the unit before its impression: no placement (show takes none) and no revenue yet.</summary>
+    private AdInfo Info(string adUnitId) => new(adUnitId, formatName, Controls.NetworkName, "", $"{formatName.ToLowerInvariant()}-test", 0);
 
     private UnitState Unit(string adUnitId)
     {
