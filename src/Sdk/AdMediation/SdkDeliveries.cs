@@ -32,14 +32,18 @@ public sealed class SdkDeliveries : IFrameSystem
         if (pending.Count == 0)
             return;
         var now = Time.UnscaledTimeSinceStart;
+        // Compacted by hand: a RemoveAll predicate would capture `now` and allocate every frame something waits.
+        var kept = 0;
         for (var i = 0; i < pending.Count; i++)
         {
             if (pending[i].Due <= now)
                 due.Add(pending[i]);
+            else
+                pending[kept++] = pending[i];
         }
         if (due.Count == 0)
             return;
-        pending.RemoveAll(p => p.Due <= now);
+        pending.RemoveRange(kept, pending.Count - kept);
         // Earliest first; callbacks of one moment in the order they were queued.
         due.Sort(static (a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Sequence.CompareTo(b.Sequence));
         for (var i = 0; i < due.Count; i++)
