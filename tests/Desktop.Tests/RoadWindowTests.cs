@@ -110,13 +110,13 @@ public sealed class RoadWindowTests
         }
     }
 
-    private static bool Far(Colour a, Colour b) => Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B) > 60;
+    internal static bool Far(Colour a, Colour b) => Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B) > 60;
 
     /// <summary>
     /// Clicks at <paramref name="at"/> until <paramref name="seen"/> holds: on a loaded machine a frame can outlast
     /// the press, and the app then never sees the click. A click is repeated only after 4 s without the change.
     /// </summary>
-    private static bool ClickUntil(string display, Pixel at, Func<bool> seen)
+    internal static bool ClickUntil(string display, Pixel at, Func<bool> seen)
     {
         for (var attempt = 0; attempt < 5; attempt++)
         {
@@ -136,7 +136,7 @@ public sealed class RoadWindowTests
     /// Where the player clicks, found by playing the same road headless on the shipped data: on each part the first
     /// option tile without an ad badge.
     /// </summary>
-    private sealed record Road(Pixel Mix, Pixel Battle, Pixel[] Tiles, Pixel Next, Pixel Home, Pixel CardNext, Pixel Result, Pixel AdClose)
+    internal sealed record Road(Pixel Mix, Pixel Battle, Pixel[] Tiles, Pixel Next, Pixel Home, Pixel CardNext, Pixel Result, Pixel AdClose)
     {
         public static Road Walk(int width, int height)
         {

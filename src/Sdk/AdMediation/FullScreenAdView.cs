@@ -15,8 +15,6 @@ public sealed class FullScreenAdView : Behaviour
     /// <summary>Above the scenes' canvases and their covers; the banner views stay below it.</summary>
     public const int SortOrder = 1000;
 
-    /// <summary>The layer the scenes' UI is on, so what asks "is the pointer over UI" sees the ad.</summary>
-    private const int UiLayer = 5;
 
     private static readonly Vector2 design = new(1080, 1920);
 
@@ -37,10 +35,7 @@ public sealed class FullScreenAdView : Behaviour
     /// <summary>Builds the view of <paramref name="shown"/> on a new persistent root object.</summary>
     internal static FullScreenAdView Open(FullScreenAd shown)
     {
-        var root = new SceneObject("AdMediation") { Layer = UiLayer };
-        root.AddComponent<RectTransform>();
-        root.AddComponent<Canvas>().SortOrder = SortOrder;
-        root.MarkPersistent();
+        var root = SdkOverlay.Open("AdMediation", SortOrder);
         var view = root.AddComponent<FullScreenAdView>();
         view.Build(shown);
         // Window tests read these lines to know when an ad covers the game.
@@ -60,10 +55,10 @@ public sealed class FullScreenAdView : Behaviour
     {
         ad = shown;
         shownAt = Time.UnscaledTimeSinceStart;
-        var backdrop = Child("Ad", SceneObject, Vector2.Zero, Vector2.Zero, stretch: true);
+        var backdrop = SdkOverlay.Child("Ad", SceneObject, Vector2.Zero, Vector2.Zero, stretch: true);
         backdrop.AddComponent<Image>().Color = new Color(0.08f, 0.06f, 0.12f, 1f);
 
-        var picture = Child("Picture", backdrop, Vector2.Zero, design);
+        var picture = SdkOverlay.Child("Picture", backdrop, Vector2.Zero, design);
         var image = picture.AddComponent<Image>();
         image.RaycastTarget = false;
         if (Picture(shown.Format) is { } sprite)
@@ -72,18 +67,18 @@ public sealed class FullScreenAdView : Behaviour
             FallbackPicture(image, picture, shown.Format);
 
         // The test pictures put their action button across x 180 to 900, y 1250 to 1380 from the top left.
-        var action = Child("Action", picture, FromTopLeft(540, 1315), new Vector2(720, 130));
+        var action = SdkOverlay.Child("Action", picture, FromTopLeft(540, 1315), new Vector2(720, 130));
         action.AddComponent<Image>().Color = Color.Clear;
         action.AddComponent<Button>().OnClick.AddListener(OnAction);
 
         var closeAt = shown.Format == MediatedFormat.Rewarded ? FromTopLeft(930, 150) : FromTopLeft(960, 150);
-        close = Child("Close", picture, closeAt, new Vector2(140, 140));
+        close = SdkOverlay.Child("Close", picture, closeAt, new Vector2(140, 140));
         close.AddComponent<Image>().Color = Color.Clear;
         close.AddComponent<Button>().OnClick.AddListener(Close);
 
         if (shown.Format == MediatedFormat.Rewarded)
         {
-            var ringObject = Child("Countdown", picture, closeAt, new Vector2(124, 124));
+            var ringObject = SdkOverlay.Child("Countdown", picture, closeAt, new Vector2(124, 124));
             ring = ringObject.AddComponent<CountdownRing>();
             ring.Color = new Color(0.23f, 0.17f, 0.31f, 1f);
             ring.RaycastTarget = false;
@@ -159,7 +154,7 @@ public sealed class FullScreenAdView : Behaviour
     private static void FallbackPicture(Image image, SceneObject picture, MediatedFormat format)
     {
         image.Color = new Color(0.85f, 0.88f, 0.93f, 1f);
-        var label = Child("Label", picture, Vector2.Zero, new Vector2(900, 200)).AddComponent<Label>();
+        var label = SdkOverlay.Child("Label", picture, Vector2.Zero, new Vector2(900, 200)).AddComponent<Label>();
         label.Text = $"TEST AD: {format}";
         label.FontSize = 80;
         label.Alignment = TextAlignment.Center;
@@ -169,19 +164,4 @@ public sealed class FullScreenAdView : Behaviour
 
     /// <summary>A point of the 1080 × 1920 picture given from its top-left corner, as an offset from its centre.</summary>
     private static Vector2 FromTopLeft(float x, float y) => new(x - design.X / 2f, design.Y / 2f - y);
-
-    private static SceneObject Child(string name, SceneObject parent, Vector2 position, Vector2 size, bool stretch = false)
-    {
-        var child = new SceneObject(name) { Layer = UiLayer };
-        child.SetParent(parent, worldPositionStays: false);
-        var rect = child.AddComponent<RectTransform>();
-        if (stretch)
-        {
-            rect.AnchorMin = Vector2.Zero;
-            rect.AnchorMax = Vector2.One;
-        }
-        rect.SizeDelta = size;
-        rect.AnchoredPosition = position;
-        return child;
-    }
 }

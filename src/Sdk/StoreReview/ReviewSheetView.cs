@@ -17,8 +17,6 @@ public sealed class ReviewSheetView : Behaviour
     /// <summary>Above the scenes' canvases, their covers and the cheat console.</summary>
     public const int SortOrder = 1100;
 
-    /// <summary>The scenes' UI layer, so what asks "is the pointer over UI" sees the sheet.</summary>
-    private const int UiLayer = 5;
 
     private static readonly Color ink = new(0.13f, 0.13f, 0.16f, 1f);
     private static readonly Color unlit = new(0.78f, 0.79f, 0.82f, 1f);
@@ -37,12 +35,11 @@ public sealed class ReviewSheetView : Behaviour
 
     internal static ReviewSheetView Open(ReviewOperation launch)
     {
-        var root = new SceneObject("StoreReview") { Layer = UiLayer };
-        root.AddComponent<RectTransform>();
-        root.AddComponent<Canvas>().SortOrder = SortOrder;
-        root.MarkPersistent();
+        var root = SdkOverlay.Open("StoreReview", SortOrder);
         var view = root.AddComponent<ReviewSheetView>();
         view.Build(launch);
+        // Window tests read these lines to know when the sheet covers the game.
+        Log.Info("Store review stand-in: the review sheet is open");
         World.Current?.SetPaused(true);
         return view;
     }
@@ -54,6 +51,7 @@ public sealed class ReviewSheetView : Behaviour
             return;
         closed = true;
         StoreReview.Closed(this);
+        Log.Info("Store review stand-in: the review sheet closed");
         World.Current?.SetPaused(false);
         launch?.Complete(ReviewErrorCode.NoError);
         Destroy(SceneObject);
@@ -77,10 +75,10 @@ public sealed class ReviewSheetView : Behaviour
     {
         launch = operation;
         shownAt = Time.RealtimeSinceStartup;
-        var backdrop = Child("Backdrop", SceneObject, Vector2.Zero, Vector2.Zero, stretch: true);
+        var backdrop = SdkOverlay.Child("Backdrop", SceneObject, Vector2.Zero, Vector2.Zero, stretch: true);
         backdrop.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.55f);
 
-        var sheet = Child("Sheet", backdrop, Vector2.Zero, new Vector2(0, 760), stretch: true);
+        var sheet = SdkOverlay.Child("Sheet", backdrop, Vector2.Zero, new Vector2(0, 760), stretch: true);
         var sheetRect = sheet.GetComponent<RectTransform>()!;
         sheetRect.AnchorMax = new Vector2(1f, 0f);
         sheetRect.Pivot = new Vector2(0.5f, 0f);
@@ -91,7 +89,7 @@ public sealed class ReviewSheetView : Behaviour
         for (var i = 0; i < 5; i++)
         {
             var count = i + 1;
-            var star = Child($"Star{count}", sheet, new Vector2((i - 2) * 170, 70), new Vector2(140, 140));
+            var star = SdkOverlay.Child($"Star{count}", sheet, new Vector2((i - 2) * 170, 70), new Vector2(140, 140));
             var image = star.AddComponent<Image>();
             image.Color = unlit;
             if (StarSprite() is { } sprite)
@@ -112,7 +110,7 @@ public sealed class ReviewSheetView : Behaviour
 
     private void Action(SceneObject parent, string name, string text, Vector2 at, Color fill, Color textColor)
     {
-        var button = Child(name, parent, at, new Vector2(400, 130));
+        var button = SdkOverlay.Child(name, parent, at, new Vector2(400, 130));
         button.AddComponent<Image>().Color = fill;
         button.AddComponent<Button>().OnClick.AddListener(Close);
         Text(button, "Label", text, 52, Vector2.Zero).Color = textColor;
@@ -120,7 +118,7 @@ public sealed class ReviewSheetView : Behaviour
 
     private static Label Text(SceneObject parent, string name, string text, float size, Vector2 at)
     {
-        var label = Child(name, parent, at, new Vector2(960, size * 1.6f)).AddComponent<Label>();
+        var label = SdkOverlay.Child(name, parent, at, new Vector2(960, size * 1.6f)).AddComponent<Label>();
         label.Text = text;
         label.FontSize = size;
         label.Alignment = TextAlignment.Center;
@@ -134,20 +132,5 @@ public sealed class ReviewSheetView : Behaviour
         var assets = World.Current?.Assets;
         // A world without the game's art (a test's own assets folder) draws plain squares instead.
         return assets is not null && assets.Exists("sprites/rewards.png") ? assets.TryLoad<Sprite>("sprites/rewards.png#star_white") : null;
-    }
-
-    private static SceneObject Child(string name, SceneObject parent, Vector2 position, Vector2 size, bool stretch = false)
-    {
-        var child = new SceneObject(name) { Layer = UiLayer };
-        child.SetParent(parent, worldPositionStays: false);
-        var rect = child.AddComponent<RectTransform>();
-        if (stretch)
-        {
-            rect.AnchorMin = Vector2.Zero;
-            rect.AnchorMax = Vector2.One;
-        }
-        rect.SizeDelta = size;
-        rect.AnchoredPosition = position;
-        return child;
     }
 }
