@@ -24,6 +24,8 @@ public sealed class DecorationTests : IDisposable
     public DecorationTests()
     {
         world = TestWorld.WithScenes(("scenes/Decor.json", Scene));
+        // Seeded: a fresh draw may land within the tolerance of the old one by chance.
+        Rng.Seed(3);
         world.Load(0);
         Time.TargetFrameRate = 60;
         world.Step();
