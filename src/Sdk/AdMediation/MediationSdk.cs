@@ -92,5 +92,6 @@ public static partial class MediationSdk
         Interstitials.Reset();
         RewardedAds.Reset();
         AppOpenAds.Reset();
+        ResetViews();
     }
 }

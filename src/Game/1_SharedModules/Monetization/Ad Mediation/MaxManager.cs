@@ -217,7 +217,8 @@ public sealed partial class MaxManager : SingletonComponent<MaxManager>
         MediationSdk.Started -= OnSdkStarted;
         InitializeInterstitialAd();
         InitializeRewardedAd();
-        // Joins with the banner: InitializeBannerAd(), then InitializeMRecAd().
+        InitializeBannerAd();
+        InitializeMRecAd();
         if (showMediationDebugger)
             MediationSdk.ShowMediationDebugger();
     }
