@@ -41,10 +41,13 @@ public sealed class GameHarness : IDisposable
         Reachability = NetworkReachability.ReachableViaLocalArea;
         LocalTime = DefaultLocalTime;
         Scenes.Loaded += RaiseSceneWoken;
-        // Full-screen ads would cover the screen a test drives; the ad tests ask for them.
+        // Full-screen ads would cover the screen a test drives, and the banner and the medium rectangle would take
+        // the taps on what lies under them; the ad tests ask for them.
         AdMediation.Interstitial.Fill = false;
         AdMediation.Rewarded.Fill = false;
         AdMediation.AppOpen.Fill = false;
+        AdViews.Banner.Fill = false;
+        AdViews.MRec.Fill = false;
     }
 
     /// <summary>
@@ -52,6 +55,9 @@ public sealed class GameHarness : IDisposable
     /// request ends at once and a rewarded one fails; <see cref="FillAdsThatCloseAtOnce"/> lets them show.
     /// </summary>
     public MediationControls AdMediation => MediationSdk.Controls;
+
+    /// <summary>The banner and medium-rectangle views' controls. No view fills unless the test says so: they are created, shown and hidden, but never drawn.</summary>
+    public AdViewControls AdViews => MediationSdk.ViewControls;
 
     /// <summary>Lets <paramref name="format"/> fill, each ad closing in its first frame on screen, a rewarded one after granting its reward.</summary>
     public static void FillAdsThatCloseAtOnce(FullScreenAdControls format)
