@@ -1,3 +1,4 @@
+using Mixling.Game.Tests.DailyLogin;
 using Mixling.Game.Tests.Game;
 using Mixling.Game.Tests.Home;
 using Mixling.Sdk.AdMediation;
@@ -57,5 +58,24 @@ public sealed class BannerInTheGameTests
         string[] once = ["open True, mrec True", "open True, mrec True", "open True, mrec False", "open False, mrec False"];
         Assert.Equal(["open False, mrec True", .. once, .. once], log.Take());
         Assert.Equal(MaxManager.Ins!.MRecAboveBannerPos, mrec.MovedTo);
+    }
+
+    [Fact]
+    public void TheCalendarPutsTheMRecAwayWhileItIsOpenSoItsClaimIsReachable()
+    {
+        using var screen = CalendarScreen.Reach();
+        var mrec = MediationSdk.MRecs.Find(MRecUnit)!;
+        Assert.True(mrec.IsShown);
+
+        screen.OpenPopup();
+        Assert.False(mrec.IsShown);
+        screen.TapInPopup("Window/Close");
+        Assert.True(mrec.IsShown);
+        Assert.Equal(MaxManager.Ins!.MRecAboveBannerPos, mrec.MovedTo);
+
+        // A second close (a new day's, say) after the popup has gone shows nothing again that a mode choice hid.
+        MaxManager.Ins.HideMRec();
+        screen.Game.Find(screen.PopupPath).GetComponent<HomeFeatures.DailyLogin.PopupDailyLogin>()!.Close();
+        Assert.False(mrec.IsShown);
     }
 }

@@ -16,7 +16,7 @@ public sealed class HomePanel : Panel
     public void Init()
     {
         buttonDailyLogin?.Init();
-        MaxManager.Ins!.ShowMRecAboveBanner();
+        MaxManager.Ins?.ShowMRecAboveBanner();
     }
 
     public void OnClickMix() => ChooseMode(battle: false);
@@ -28,6 +28,6 @@ public sealed class HomePanel : Panel
     {
         GameManager.Ins!.IsBattle = battle;
         LoadSceneManager.Ins!.LoadScene(SceneId.Game, 1);
-        MaxManager.Ins!.HideMRec();
+        MaxManager.Ins?.HideMRec();
     }
 }

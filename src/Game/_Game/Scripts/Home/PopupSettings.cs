@@ -26,13 +26,13 @@ public sealed class PopupSettings : Popup
         base.Open(args);
         openAnimator!.InitAndPlay();
         settings!.Init();
-        MaxManager.Ins!.ShowMRecAboveBanner();
+        MaxManager.Ins?.ShowMRecAboveBanner();
     }
 
     /// <summary>The medium rectangle hidden, then the closing animation; the base close when it ends.</summary>
     public override void Close()
     {
-        MaxManager.Ins!.HideMRec();
+        MaxManager.Ins?.HideMRec();
         closeAnimator!.Play(baseClose ??= base.Close);
     }
 

@@ -40,10 +40,18 @@ public sealed class PopupDailyLogin : Popup
     private Action? onClose;
     private Routine? countdown;
 
+    // The medium rectangle is drawn over the game and would hide the calendar's lower rows and its claim button.
+    private bool hidMRec;
+
     /// <summary>Ignores <paramref name="args"/>.</summary>
     public override void Open(object? args)
     {
         base.Open(args);
+        if (MaxManager.Ins is { } max)
+        {
+            max.HideMRec();
+            hidMRec = true;
+        }
         // Once per open, so a reopen while open is not told twice; after the button's, which registered at scene start.
         EventDispatcher.UnregisterListener(EventId.NewDay, OnNewDay);
         EventDispatcher.RegisterListener(EventId.NewDay, OnNewDay);
@@ -88,6 +96,11 @@ public sealed class PopupDailyLogin : Popup
         var callback = onClose;
         onClose = null;
         callback?.Invoke();
+        if (hidMRec)
+        {
+            hidMRec = false;
+            MaxManager.Ins?.ShowMRecAboveBanner();
+        }
         if (closeAnimator is null)
             base.Close();
         else
