@@ -34,6 +34,9 @@ internal sealed class AdWorld : IDisposable
             format.DisplayLatency = 0f;
         }
         Sdk.InitLatency = 0f;
+        // The banner and the medium rectangle would add their impressions to the full-screen formats' events.
+        MediationSdk.ViewControls.Banner.Fill = false;
+        MediationSdk.ViewControls.MRec.Fill = false;
         Sdk.CountryCode = "VN";
         AnalyticsSdk.Controls.DependencyLatency = AnalyticsSdk.Controls.FetchLatency = AnalyticsSdk.Controls.ActivateLatency = 0f;
         AnalyticsSdk.Controls.ServerValues ??= new Dictionary<string, string>();
