@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Net.NetworkInformation;
 
 namespace Mixling.Engine;
@@ -22,9 +23,13 @@ public static class Application
     /// <summary>Replaces the device query; tests set it to simulate going offline.</summary>
     public static NetworkReachability? ReachabilityOverride { get; set; }
 
-    /// <summary>The device's network state, or <see cref="ReachabilityOverride"/> when set.</summary>
+    /// <summary>
+    /// The device's network state, or <see cref="ReachabilityOverride"/> when set. The device's answer is at most
+    /// about a second old: asking walks every network interface and allocates tens of kilobytes, so after the first
+    /// answer a worker renews it, at most once a second, and a read on the main thread only takes the last one.
+    /// </summary>
     public static NetworkReachability InternetReachability =>
-        ReachabilityOverride ?? (QueryNetworkAvailable() ? NetworkReachability.ReachableViaLocalArea : NetworkReachability.NotReachable);
+        ReachabilityOverride ?? (DeviceNetworkAvailable() ? NetworkReachability.ReachableViaLocalArea : NetworkReachability.NotReachable);
 
     /// <summary>
     /// The folder for the player's saved data: $MIXLING_DATA_DIR, else "mixling" in the XDG data home, which is
@@ -55,6 +60,30 @@ public static class Application
     /// <summary>Asks the host to end the run after this frame.</summary>
     public static void Quit() => World.Current?.RequestQuit();
 
+    private static readonly RenewReachability renewReachability = new();
+
+    // -1 before the first answer, else 1 when a network is available.
+    private static volatile int deviceReachable = -1;
+    private static long reachabilityAskedAt;
+    private static int renewingReachability;
+
+    private static bool DeviceNetworkAvailable()
+    {
+        var answer = deviceReachable;
+        if (answer < 0)
+        {
+            answer = QueryNetworkAvailable() ? 1 : 0;
+            deviceReachable = answer;
+            reachabilityAskedAt = Stopwatch.GetTimestamp();
+        }
+        else if (Stopwatch.GetElapsedTime(reachabilityAskedAt).TotalSeconds >= 1 && Interlocked.Exchange(ref renewingReachability, 1) == 0)
+        {
+            reachabilityAskedAt = Stopwatch.GetTimestamp();
+            ThreadPool.UnsafeQueueUserWorkItem(renewReachability, preferLocal: false);
+        }
+        return answer == 1;
+    }
+
     private static bool QueryNetworkAvailable()
     {
         try
@@ -77,5 +106,15 @@ public static class Application
         MultiTouchEnabled = true;
         IsQuitting = false;
         ReachabilityOverride = null;
+        deviceReachable = -1;
+    }
+
+    private sealed class RenewReachability : IThreadPoolWorkItem
+    {
+        public void Execute()
+        {
+            deviceReachable = QueryNetworkAvailable() ? 1 : 0;
+            Volatile.Write(ref renewingReachability, 0);
+        }
     }
 }
