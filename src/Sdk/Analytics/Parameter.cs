@@ -5,7 +5,7 @@ namespace Mixling.Sdk.Analytics;
 /// <summary>One parameter of an analytics event: a name and either a text or a 64-bit floating-point value.</summary>
 public readonly record struct Parameter
 {
-    public Parameter(string name, string value)
+    public Parameter(string name, string? value)
     {
         Name = name;
         Text = value ?? "";

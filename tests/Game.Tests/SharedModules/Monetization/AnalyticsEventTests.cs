@@ -6,6 +6,8 @@ namespace Mixling.Game.Tests.SharedModules.Monetization;
 
 public class AnalyticsEventTests
 {
+    private static readonly ImpressionData impression = new("unit-7", "BANNER", "TestNetwork", "home_banner", 0.0125, "DE");
+
     private static string[] Sent() => [.. AnalyticsSdk.Controls.Events.Select(e => e.ToString())];
 
     [Fact]
@@ -34,7 +36,7 @@ public class AnalyticsEventTests
     }
 
     [Fact]
-    public void EveryEventCarriesItsParametersInOrder()
+    public void EveryEventCarriesItsParametersInOrderWithTheRevenueAsANumber()
     {
         using var game = Start();
         InitAndFetch(game);
@@ -47,6 +49,7 @@ public class AnalyticsEventTests
         Analytics.ads_reward_show("ingame_option");
         Analytics.ads_reward_complete("ingame_option");
         Analytics.ads_reward_fail("ingame_option", "display failed");
+        Analytics.LogAdRevenue(impression);
 
         Assert.Equal(
         [
@@ -58,7 +61,10 @@ public class AnalyticsEventTests
             "ads_reward_show(placement=ingame_option)",
             "ads_reward_complete(placement=ingame_option)",
             "ads_reward_fail(placement=ingame_option, errormsg=display failed)",
+            "ad_impression(ad_platform=applovin, ad_unit_name=unit-7, ad_format=BANNER, ad_source=TestNetwork, placement=home_banner, value=0.0125, country_code=DE, currency=USD)",
         ], Sent());
+        var parameters = AnalyticsSdk.Controls.Events[^1].Parameters;
+        Assert.Equal(["value"], parameters.Where(p => p.IsNumber).Select(p => p.Name));
     }
 
     [Fact]
@@ -97,7 +103,7 @@ public class AnalyticsEventTests
         Analytics.ads_reward_show("ingame_option");
         Assert.Equal(0, Analytics.CachedEventCount);
         InitAndFetch(game);
-        Analytics.ad_inter_show();
+        Analytics.LogAdRevenue(impression);
         Analytics.SetUserProperty("mode", "battle");
 
         Assert.Empty(AnalyticsSdk.Controls.Events);

@@ -16,22 +16,29 @@ public class RemoteConfigTests
         ["config_app_open"] = """{"ShowOnSwitch": false, "ShowOnOpen": 2, "Capping": 1.5}""",
     };
 
-    private const string SceneValues = "win=5 lose=1 review=3";
+    private const string SceneValues = "win=5 lose=1 review=3 inter=15/15 open=True/3/0";
 
-    private const string ServerValues = "win=9 lose=2 review=4";
+    private const string ServerValues = "win=9 lose=2 review=4 inter=20/25 open=False/2/1.5";
 
     [Theory]
     [InlineData(null, null, ServerValues)]
-    [InlineData("count_battle_lose", null, "win=9 lose=1 review=4")]
-    [InlineData("count_battle_win", "seven", "win=5 lose=2 review=4")]
-    [InlineData("count_battle_win", " 7 ", "win=7 lose=2 review=4")]
-    [InlineData("count_battle_win", "-3", "win=-3 lose=2 review=4")]
-    [InlineData("count_battle_win", "+8", "win=8 lose=2 review=4")]
-    [InlineData("count_battle_win", "7.0", "win=5 lose=2 review=4")]
-    [InlineData("count_battle_win", "4294967303", "win=7 lose=2 review=4")]  // 2^32 + 7: its low 32 bits
-    [InlineData("count_battle_win", "9223372036854775808", "win=5 lose=2 review=4")]  // past 64 bits
-    [InlineData("count_review_trigger", "", "win=9 lose=2 review=3")]
-    [InlineData("count_review_trigger", "0", "win=9 lose=2 review=0")]
+    [InlineData("count_battle_lose", null, "win=9 lose=1 review=4 inter=20/25 open=False/2/1.5")]
+    [InlineData("count_battle_win", "seven", "win=5 lose=2 review=4 inter=20/25 open=False/2/1.5")]
+    [InlineData("count_battle_win", " 7 ", "win=7 lose=2 review=4 inter=20/25 open=False/2/1.5")]
+    [InlineData("count_battle_win", "-3", "win=-3 lose=2 review=4 inter=20/25 open=False/2/1.5")]
+    [InlineData("count_battle_win", "+8", "win=8 lose=2 review=4 inter=20/25 open=False/2/1.5")]
+    [InlineData("count_battle_win", "7.0", "win=5 lose=2 review=4 inter=20/25 open=False/2/1.5")]
+    [InlineData("count_battle_win", "4294967303", "win=7 lose=2 review=4 inter=20/25 open=False/2/1.5")]  // 2^32 + 7: its low 32 bits
+    [InlineData("count_battle_win", "9223372036854775808", "win=5 lose=2 review=4 inter=20/25 open=False/2/1.5")]  // past 64 bits
+    [InlineData("count_review_trigger", "", "win=9 lose=2 review=3 inter=20/25 open=False/2/1.5")]
+    [InlineData("count_review_trigger", "0", "win=9 lose=2 review=0 inter=20/25 open=False/2/1.5")]
+    [InlineData("config_interstitial", null, "win=9 lose=2 review=4 inter=15/15 open=False/2/1.5")]
+    [InlineData("config_interstitial", "", "win=9 lose=2 review=4 inter=15/15 open=False/2/1.5")]
+    [InlineData("config_interstitial", "null", "win=9 lose=2 review=4 inter=15/15 open=False/2/1.5")]
+    [InlineData("config_interstitial", """{"InterstitialCapping": "x"}""", "win=9 lose=2 review=4 inter=15/15 open=False/2/1.5")]
+    [InlineData("config_interstitial", """{"InterstitialCapping": 0}""", "win=9 lose=2 review=4 inter=0/15 open=False/2/1.5")]  // a key left out takes the record's own value
+    [InlineData("config_app_open", "[1]", "win=9 lose=2 review=4 inter=20/25 open=True/3/0")]
+    [InlineData("config_app_open", "{\"ShowOnOpen\": 1", "win=9 lose=2 review=4 inter=20/25 open=True/3/0")]
     public void EachRemoteKeyIsAppliedByItselfAndABadOneKeepsItsValue(string? key, string? text, string expected)
     {
         using var game = Start();
@@ -42,11 +49,15 @@ public class RemoteConfigTests
             server[key] = text!;
         AnalyticsSdk.Controls.ServerValues = server;
         Assert.Equal(SceneValues, Applied());
+        var records = (AdsManager.Ins!.InterstitialConfig, AdsManager.Ins.AppOpenConfig);
 
         InitAndFetch(game);
 
         Assert.Equal(expected, Applied());
         Assert.True(Analytics.FetchRemoteConfigDone);
+        // A record is replaced whole by a new one, never edited in place.
+        Assert.Equal(expected.Contains("inter=15/15", StringComparison.Ordinal), ReferenceEquals(records.InterstitialConfig, AdsManager.Ins.InterstitialConfig));
+        Assert.Equal(expected.Contains("open=True/3/0", StringComparison.Ordinal), ReferenceEquals(records.AppOpenConfig, AdsManager.Ins.AppOpenConfig));
         Assert.Contains("Remote data loaded and ready for use. Last fetch time ", game.Log.Texts(LogLevel.Info).Single(t => t.StartsWith("Remote data", StringComparison.Ordinal)), StringComparison.Ordinal);
         Assert.Empty(game.Log.Texts(LogLevel.Error));
     }
@@ -128,13 +139,13 @@ public class RemoteConfigTests
     {
         using var game = Start();
         File.WriteAllText(Path.Combine(DataFolder(game), RemoteConfig.OverrideFileName),
-            """{ "count_battle_win": "8", "count_battle_lose": null, "count_review_trigger": { "n": 4 } }""");
+            """{ "count_battle_win": "8", "count_battle_lose": null, "config_interstitial": { "InterstitialCapping": 4 } }""");
         ConfigManager.Ins!.BattleLoseCount = 6;
 
         InitAndFetch(game);
 
-        // The shipped file holds the scene's values; the override changes one key, removes one and spoils one.
-        Assert.Equal("win=8 lose=6 review=3", Applied());
+        // The shipped file holds the scene's values; the override changes one key, removes one and replaces one record.
+        Assert.Equal("win=8 lose=6 review=3 inter=4/15 open=True/3/0", Applied());
     }
 
     [Theory]
@@ -161,7 +172,10 @@ public class RemoteConfigTests
     private static string Applied()
     {
         var config = ConfigManager.Ins!;
+        var interstitial = AdsManager.Ins!.InterstitialConfig;
+        var appOpen = AdsManager.Ins.AppOpenConfig;
         return string.Create(CultureInfo.InvariantCulture,
-            $"win={config.BattleWinCount} lose={config.BattleLoseCount} review={config.ReviewTriggerCharacterCount}");
+            $"win={config.BattleWinCount} lose={config.BattleLoseCount} review={config.ReviewTriggerCharacterCount} " +
+            $"inter={interstitial.InterstitialCapping}/{interstitial.RewardedCapping} open={appOpen.ShowOnSwitch}/{appOpen.ShowOnOpen}/{appOpen.Capping}");
     }
 }
