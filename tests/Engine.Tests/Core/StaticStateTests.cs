@@ -38,7 +38,9 @@ public class StaticStateTests
         }
         ),
         ["Log"] = (() => Log.ToConsole = false, () => Log.ToConsole),
-        ["DeviceClock"] = (() => DeviceClock.Pin(new DateTime(2000, 1, 1)), () => (DeviceClock.Now - DateTime.Now).Duration() < TimeSpan.FromMinutes(1)),
+        ["DeviceClock"] = (() => DeviceClock.Pin(new DateTime(2000, 1, 1)), () => (DeviceClock.Now - DateTime.Now).Duration() < TimeSpan.FromMinutes(1)
+            && (DeviceClock.UtcNow - DateTime.UtcNow).Duration() < TimeSpan.FromMinutes(1)),
+        ["DeviceClock.UtcNow"] = (() => DeviceClock.PinUtc(new DateTime(2000, 1, 1)), () => (DeviceClock.UtcNow - DateTime.UtcNow).Duration() < TimeSpan.FromMinutes(1)),
         ["World.Current"] = (() => { }, () => World.Current is null),
     };
 

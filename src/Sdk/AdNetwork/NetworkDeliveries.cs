@@ -1,0 +1,69 @@
+using Mixling.Engine;
+
+namespace Mixling.Sdk.AdNetwork;
+
+/// <summary>
+/// The second ad network's own network: a callback waits here for its latency on the unscaled clock, then is
+/// raised on a worker thread, as the device's SDK does, so whoever handles it must post its work to the main
+/// thread. The main thread waits for the worker, which keeps runs repeatable. A callback queued while others are
+/// raised waits for the next frame, so none is ever raised inside the call that caused it.
+/// </summary>
+internal sealed class NetworkDeliveries : IFrameSystem
+{
+    private readonly List<Pending> pending = [];
+    private readonly List<Pending> due = [];
+    private readonly List<Exception> failures = [];
+    private long sequence;
+
+    public FramePhase Phase => FramePhase.MainThreadQueue;
+
+    /// <summary>After the world's own queue, so what a worker posted earlier is not overtaken.</summary>
+    public int Order => 11;
+
+    /// <summary>Queues <paramref name="callback"/> on the current world, <paramref name="latency"/> seconds from now; dropped when no world runs.</summary>
+    public static void After(float latency, Action callback) => World.Current?.System<NetworkDeliveries>().Add(latency, callback);
+
+    private void Add(float latency, Action callback) =>
+        pending.Add(new Pending(Time.UnscaledTimeSinceStart + Math.Max(0f, latency), sequence++, callback));
+
+    public void Step()
+    {
+        if (pending.Count == 0)
+            return;
+        var now = Time.UnscaledTimeSinceStart;
+        foreach (var p in pending)
+        {
+            if (p.Due <= now)
+                due.Add(p);
+        }
+        if (due.Count == 0)
+            return;
+        pending.RemoveAll(p => p.Due <= now);
+        // Earliest first; callbacks of one moment in the order they were queued.
+        due.Sort(static (a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Sequence.CompareTo(b.Sequence));
+        Task.Run(RaiseDue).Wait();
+        due.Clear();
+        // Logged here: the log is the main thread's.
+        foreach (var failure in failures)
+            Log.Exception(failure);
+        failures.Clear();
+    }
+
+    private void RaiseDue()
+    {
+        foreach (var p in due)
+        {
+            AdNetworkSdk.Controls.RecordCallbackThread(Environment.CurrentManagedThreadId);
+            try
+            {
+                p.Callback();
+            }
+            catch (Exception e)
+            {
+                failures.Add(e);
+            }
+        }
+    }
+
+    private readonly record struct Pending(double Due, long Sequence, Action Callback);
+}
