@@ -6,6 +6,7 @@ using Mixling.Engine.Scenes;
 using Mixling.Engine.Serialization;
 using Mixling.Engine.UI;
 using Mixling.Sdk.AdMediation;
+using Mixling.Sdk.AdNetwork;
 using Xunit;
 
 namespace Mixling.Tests;
@@ -16,7 +17,7 @@ namespace Mixling.Tests;
 /// generator seeded, and the pointer pressed and released through the real input path. Window tests click at
 /// <see cref="WindowPixelOf"/>, computed here from the same scene data. Disposing it ends the world and deletes
 /// the preferences file. The SDK stand-ins' controls join it as those stand-ins are built: the ad mediation's in
-/// <see cref="AdMediation"/>.
+/// <see cref="AdMediation"/>, the second ad network's in <see cref="AdNetwork"/>.
 /// </summary>
 public sealed class GameHarness : IDisposable
 {
@@ -48,6 +49,8 @@ public sealed class GameHarness : IDisposable
         AdMediation.AppOpen.Fill = false;
         AdViews.Banner.Fill = false;
         AdViews.MRec.Fill = false;
+        AdNetwork.AppOpen.Fill = false;
+        AdNetwork.Interstitial.Fill = false;
     }
 
     /// <summary>
@@ -58,6 +61,9 @@ public sealed class GameHarness : IDisposable
 
     /// <summary>The banner and medium-rectangle views' controls. No view fills unless the test says so: they are created, shown and hidden, but never drawn.</summary>
     public AdViewControls AdViews => MediationSdk.ViewControls;
+
+    /// <summary>The second ad network's controls; as with the mediation, neither of its formats fills unless the test says so.</summary>
+    public AdNetworkControls AdNetwork => AdNetworkSdk.Controls;
 
     /// <summary>Lets <paramref name="format"/> fill, each ad closing in its first frame on screen, a rewarded one after granting its reward.</summary>
     public static void FillAdsThatCloseAtOnce(FullScreenAdControls format)

@@ -41,7 +41,10 @@ internal sealed class NetworkDeliveries : IFrameSystem
         pending.RemoveAll(p => p.Due <= now);
         // Earliest first; callbacks of one moment in the order they were queued.
         due.Sort(static (a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Sequence.CompareTo(b.Sequence));
-        Task.Run(RaiseDue).Wait();
+        // A thread of its own: a task waited on could run inline, on the main thread.
+        var worker = new Thread(RaiseDue) { IsBackground = true, Name = "Ad network" };
+        worker.Start();
+        worker.Join();
         due.Clear();
         // Logged here: the log is the main thread's.
         foreach (var failure in failures)

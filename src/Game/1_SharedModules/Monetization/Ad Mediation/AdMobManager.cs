@@ -11,7 +11,7 @@ using Mixling.Sdk.AdNetwork;
 public sealed class AdMobManager : SingletonComponent<AdMobManager>
 {
     /// <summary>How long a loaded app-open ad stays on offer.</summary>
-    private static readonly TimeSpan AppOpenLifetime = TimeSpan.FromHours(4);
+    private static readonly TimeSpan appOpenLifetime = TimeSpan.FromHours(4);
 
 #pragma warning disable CS0649 // set by scene data
     [Serialized]
@@ -169,7 +169,7 @@ public sealed class AdMobManager : SingletonComponent<AdMobManager>
             return;
         }
         Log.Info("App open ad loaded with response: " + ad.GetResponseInfo());
-        expireTime = DeviceClock.UtcNow + AppOpenLifetime;
+        expireTime = DeviceClock.UtcNow + appOpenLifetime;
         appOpenAd = ad;
         RegisterAppOpenEventHandlers(ad);
     }

@@ -40,7 +40,9 @@ public sealed class AdsManager : SingletonComponent<AdsManager>
     protected override void OnUpdate()
     {
         MaxManager.Ins?.CustomUpdate();
-        // Joins with the app-open ad: count down AdMobManager.Ins.appOpenTimer here, as MaxManager counts its own.
+        // Counted here, not by the second network's own CustomUpdate as well, which would run it twice as fast.
+        if (AdMobManager.Ins is { AppOpenTimer: > 0f } adMob)
+            adMob.AppOpenTimer -= Time.DeltaTime;
     }
 
     private static bool RemoteConfigFetchEnded() => FirebaseManager.Ins is { } firebase && (firebase.FetchRemoteConfigSuccess || firebase.FetchRemoteConfigDone);
@@ -49,7 +51,7 @@ public sealed class AdsManager : SingletonComponent<AdsManager>
     {
         // No time limit: without a fetch, whatever its end, neither ad SDK starts in this run.
         yield return new WaitUntil(RemoteConfigFetchEnded);
-        // Joins with the app-open ad: AdMobManager.Ins.Init().
+        AdMobManager.Ins?.Init();
         yield return null;
         MaxManager.Ins?.Init();
     }

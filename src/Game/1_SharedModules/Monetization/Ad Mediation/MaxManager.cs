@@ -143,8 +143,10 @@ public sealed partial class MaxManager : SingletonComponent<MaxManager>
         else
         {
             LoadInterstitial();
-            // Joins with the second ad network: AdMobManager.Ins.ShowInterstitialAd(onFinish). Until then it has none ready.
-            onFinish?.Invoke();
+            if (AdMobManager.Ins is { } fallback)
+                fallback.ShowInterstitialAd(onFinish);
+            else
+                onFinish?.Invoke();
         }
     }
 

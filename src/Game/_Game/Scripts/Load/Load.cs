@@ -90,7 +90,8 @@ public sealed class Load : Behaviour
         if (ShowAppOpenAd())
         {
             yield return WaitOrTimeOut(AppOpenAdAvailable);
-            // Joins with the app-open ad: AdMobManager.ShowAppOpenAd(), called whether or not one is available.
+            // Asked whether or not one came: with none it logs and loads the next.
+            AdMobManager.Ins?.ShowAppOpenAd();
         }
 
         Tween.To(() => progress, SetProgress, 1f, 0.5f);
@@ -122,6 +123,5 @@ public sealed class Load : Behaviour
 
     private static bool RemoteConfigFetched() => FirebaseManager.Ins is { FetchRemoteConfigSuccess: true };
 
-    // Joins with the app-open ad: AdMobManager.IsAppOpenAdAvailable. Until then no ad is ever ready.
-    private static bool AppOpenAdAvailable() => false;
+    private static bool AppOpenAdAvailable() => AdMobManager.Ins is { IsAppOpenAdAvailable: true };
 }
