@@ -57,6 +57,8 @@ public static class Program
             {
                 var ads = Mixling.Sdk.AdMediation.MediationSdk.Controls;
                 ads.Interstitial.Fill = ads.Rewarded.Fill = ads.AppOpen.Fill = false;
+                var network = Mixling.Sdk.AdNetwork.AdNetworkSdk.Controls;
+                network.AppOpen.Fill = network.Interstitial.Fill = false;
             }
             if (switches.SceneIndex(buildPaths, out startError) is { } index)
                 Scenes.LoadAsync(index);

@@ -49,8 +49,9 @@ public sealed class GameHarness : IDisposable
         AdMediation.AppOpen.Fill = false;
         AdViews.Banner.Fill = false;
         AdViews.MRec.Fill = false;
-        AdNetwork.AppOpen.Fill = false;
-        AdNetwork.Interstitial.Fill = false;
+        // The second network never answers a load: nothing is ever ready and no failed load is logged.
+        AdNetwork.AppOpen.LoadLatency = float.PositiveInfinity;
+        AdNetwork.Interstitial.LoadLatency = float.PositiveInfinity;
     }
 
     /// <summary>
@@ -62,7 +63,7 @@ public sealed class GameHarness : IDisposable
     /// <summary>The banner and medium-rectangle views' controls. No view fills unless the test says so: they are created, shown and hidden, but never drawn.</summary>
     public AdViewControls AdViews => MediationSdk.ViewControls;
 
-    /// <summary>The second ad network's controls; as with the mediation, neither of its formats fills unless the test says so.</summary>
+    /// <summary>The second ad network's controls. Its loads never end unless the test sets a latency, so no ad of it covers a screen.</summary>
     public AdNetworkControls AdNetwork => AdNetworkSdk.Controls;
 
     /// <summary>Lets <paramref name="format"/> fill, each ad closing in its first frame on screen, a rewarded one after granting its reward.</summary>
