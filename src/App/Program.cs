@@ -57,8 +57,9 @@ public static class Program
             {
                 var ads = Mixling.Sdk.AdMediation.MediationSdk.Controls;
                 ads.Interstitial.Fill = ads.Rewarded.Fill = ads.AppOpen.Fill = false;
+                // The second network's loads are left unanswered: a no-fill there is logged as an error.
                 var network = Mixling.Sdk.AdNetwork.AdNetworkSdk.Controls;
-                network.AppOpen.Fill = network.Interstitial.Fill = false;
+                network.AppOpen.LoadLatency = network.Interstitial.LoadLatency = float.PositiveInfinity;
             }
             if (switches.SceneIndex(buildPaths, out startError) is { } index)
                 Scenes.LoadAsync(index);

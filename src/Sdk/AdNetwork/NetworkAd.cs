@@ -8,6 +8,7 @@ namespace Mixling.Sdk.AdNetwork;
 public sealed class NetworkAd
 {
     private bool shown;
+    private double openedDue;
 
     private NetworkAd(NetworkAdFormat format, string unitId, string? responseInfo)
     {
@@ -77,6 +78,7 @@ public sealed class NetworkAd
             return;
         }
         AdNetworkSdk.Controls.Showing = NetworkAdView.Open(this);
+        openedDue = Engine.Time.UnscaledTimeSinceStart + Controls.ShowLatency;
         Raise(Controls.ShowLatency, () =>
         {
             FullScreenContentOpened?.Invoke();
@@ -90,12 +92,12 @@ public sealed class NetworkAd
 
     internal void Click() => Raise(0f, () => Clicked?.Invoke());
 
-    /// <summary>The view closed (it does so once): the one end of this show.</summary>
+    /// <summary>The view closed (it does so once): the one end of this show, never reported before its opening.</summary>
     internal void Close()
     {
         if (AdNetworkSdk.Controls.Showing?.Ad == this)
             AdNetworkSdk.Controls.Showing = null;
-        End(null, 0f);
+        End(null, (float)Math.Max(0.0, openedDue - Engine.Time.UnscaledTimeSinceStart));
     }
 
     /// <summary>The end of a show is reported even for a destroyed ad: every show ends in one closed or failed event.</summary>

@@ -30,6 +30,7 @@ public sealed class NetworkAdView : Behaviour
         if (closed)
             return;
         closed = true;
+        Log.Info($"Ad network stand-in: {Ad?.Format} ad closed.");
         Ad?.Close();
         Destroy(SceneObject);
     }
@@ -43,6 +44,7 @@ public sealed class NetworkAdView : Behaviour
         root.MarkPersistent();
         var view = root.AddComponent<NetworkAdView>();
         view.Build(ad);
+        Log.Info($"Ad network stand-in: {ad.Format} ad on screen.");
         return view;
     }
 
