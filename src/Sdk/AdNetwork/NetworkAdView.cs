@@ -14,9 +14,6 @@ public sealed class NetworkAdView : Behaviour
     /// <summary>Above the scenes' canvases and their covers.</summary>
     public const int SortOrder = 1000;
 
-    /// <summary>The layer of the scenes' UI, so what asks "is the pointer over UI" sees the ad.</summary>
-    private const int UiLayer = 5;
-
     private static readonly Vector2 design = new(1080, 1920);
 
     private double openedAt;
@@ -38,10 +35,7 @@ public sealed class NetworkAdView : Behaviour
     /// <summary>Builds the view of <paramref name="ad"/> on a new persistent root object named "AdNetwork".</summary>
     internal static NetworkAdView Open(NetworkAd ad)
     {
-        var root = new SceneObject("AdNetwork") { Layer = UiLayer };
-        root.AddComponent<RectTransform>();
-        root.AddComponent<Canvas>().SortOrder = SortOrder;
-        root.MarkPersistent();
+        var root = SdkOverlay.Open("AdNetwork", SortOrder);
         var view = root.AddComponent<NetworkAdView>();
         view.Build(ad);
         Log.Info($"Ad network stand-in: {ad.Format} ad on screen.");
@@ -52,10 +46,10 @@ public sealed class NetworkAdView : Behaviour
     {
         Ad = ad;
         openedAt = Time.UnscaledTimeSinceStart;
-        var backdrop = Child("Ad", SceneObject, Vector2.Zero, Vector2.Zero, stretch: true);
+        var backdrop = SdkOverlay.Child("Ad", SceneObject, Vector2.Zero, Vector2.Zero, stretch: true);
         backdrop.AddComponent<Image>().Color = new Color(0.08f, 0.06f, 0.12f, 1f);
 
-        var picture = Child("Picture", backdrop, Vector2.Zero, design);
+        var picture = SdkOverlay.Child("Picture", backdrop, Vector2.Zero, design);
         var image = picture.AddComponent<Image>();
         image.RaycastTarget = false;
         if (Picture(ad.Format) is { } sprite)
@@ -64,11 +58,11 @@ public sealed class NetworkAdView : Behaviour
             LabelledPanel(image, picture, ad.Format);
 
         // The test pictures draw their action button across x 180 to 900, y 1250 to 1380, and their cross at (960, 150).
-        var action = Child("Action", picture, FromTopLeft(540, 1315), new Vector2(720, 130));
+        var action = SdkOverlay.Child("Action", picture, FromTopLeft(540, 1315), new Vector2(720, 130));
         action.AddComponent<Image>().Color = Color.Clear;
         action.AddComponent<Button>().OnClick.AddListener(OnAction);
 
-        var close = Child("Close", picture, FromTopLeft(960, 150), new Vector2(140, 140));
+        var close = SdkOverlay.Child("Close", picture, FromTopLeft(960, 150), new Vector2(140, 140));
         close.AddComponent<Image>().Color = Color.Clear;
         close.AddComponent<Button>().OnClick.AddListener(Close);
     }
@@ -101,7 +95,7 @@ public sealed class NetworkAdView : Behaviour
     private static void LabelledPanel(Image image, SceneObject picture, NetworkAdFormat format)
     {
         image.Color = new Color(0.85f, 0.88f, 0.93f, 1f);
-        var label = Child("Label", picture, Vector2.Zero, new Vector2(900, 200)).AddComponent<Label>();
+        var label = SdkOverlay.Child("Label", picture, Vector2.Zero, new Vector2(900, 200)).AddComponent<Label>();
         label.Text = $"TEST AD: {format}";
         label.FontSize = 80;
         label.Alignment = TextAlignment.Center;
@@ -111,19 +105,4 @@ public sealed class NetworkAdView : Behaviour
 
     /// <summary>A point of the 1080 × 1920 picture given from its top-left corner, as an offset from its centre.</summary>
     private static Vector2 FromTopLeft(float x, float y) => new(x - design.X / 2f, design.Y / 2f - y);
-
-    private static SceneObject Child(string name, SceneObject parent, Vector2 position, Vector2 size, bool stretch = false)
-    {
-        var child = new SceneObject(name) { Layer = UiLayer };
-        child.SetParent(parent, worldPositionStays: false);
-        var rect = child.AddComponent<RectTransform>();
-        if (stretch)
-        {
-            rect.AnchorMin = Vector2.Zero;
-            rect.AnchorMax = Vector2.One;
-        }
-        rect.SizeDelta = size;
-        rect.AnchoredPosition = position;
-        return child;
-    }
 }
