@@ -9,7 +9,7 @@ namespace Mixling.Sdk.StoreReview;
 /// </summary>
 public sealed class ReviewOperation
 {
-    private readonly double due;
+    private double due;
     private readonly ReviewInfo? pendingResult;
     private bool done;
 
@@ -45,9 +45,10 @@ public sealed class ReviewOperation
     /// <summary>The review information of a successful request; null before completion, on an error and for a launch.</summary>
     public ReviewInfo? Result { get; private set; }
 
-    internal void Complete(ReviewErrorCode error)
+    /// <summary>Completes <paramref name="latency"/> seconds of real time from now with <paramref name="error"/>.</summary>
+    internal void CompleteAfter(float latency, ReviewErrorCode error)
     {
         Error = error;
-        done = true;
+        due = Time.RealtimeSinceStartup + Math.Max(0f, latency);
     }
 }

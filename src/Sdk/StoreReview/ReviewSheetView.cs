@@ -8,7 +8,7 @@ namespace Mixling.Sdk.StoreReview;
 /// The test review sheet, drawn over the game on its own canvas as the store's sheet would slide over the app: a
 /// dimmed backdrop that swallows every tap and a sheet along the bottom with five stars, Submit and Not now. The
 /// app counts as sent to the background while the sheet is up (the pause hooks run when it opens, the resume
-/// hooks when it closes), and the launch completes only after the app is back. The sheet closes on either
+/// hooks when it closes), and the launch completes only a moment after the app is back. The sheet closes on either
 /// button or after <see cref="StoreReviewControls.SheetCloseAfter"/>; the stand-in reports no choice, as the
 /// store does not.
 /// </summary>
@@ -53,7 +53,7 @@ public sealed class ReviewSheetView : Behaviour
         StoreReview.Closed(this);
         Log.Info("Store review stand-in: the review sheet closed");
         World.Current?.SetPaused(false);
-        launch?.Complete(ReviewErrorCode.NoError);
+        launch?.CompleteAfter(StoreReview.Controls.CompleteAfterReturn, ReviewErrorCode.NoError);
         Destroy(SceneObject);
     }
 

@@ -15,6 +15,12 @@ public sealed class StoreReviewControls
     /// <summary>Seconds of real time before a failing launch reports its error.</summary>
     public float LaunchLatency { get; set; } = 0.2f;
 
+    /// <summary>
+    /// Seconds of real time between the app's return from the sheet and the launch's completion: the store reports
+    /// the end only once the app has resumed, so what runs on the way back still sees the launch going on.
+    /// </summary>
+    public float CompleteAfterReturn { get; set; } = 0.25f;
+
     /// <summary>Seconds of real time after which the review sheet closes by itself; negative waits for a tap on it.</summary>
     public float SheetCloseAfter { get; set; } = -1f;
 }

@@ -78,7 +78,9 @@ public class ReviewPromptTests
             return;
         game.Tap(Submit);
         Assert.Equal(["back, reviewing True"], screen.Pauses.Log.Take());  // the app-open ad sees the flag on the way back
-        game.Step();
+        game.StepSeconds(0.2f);
+        Assert.True(screen.Reviewing);  // the store reports the end a moment after the return
+        game.StepSeconds(0.1f);
         Assert.False(screen.Reviewing);
         Assert.Null(StoreReview.Sheet);
         Assert.Empty(game.Log.Texts(LogLevel.Error));

@@ -1,3 +1,5 @@
+using Mixling.Sdk.StoreReview;
+
 namespace Mixling.Game.Tests.Monetization;
 
 /// <summary>The app-open ad of the second network: at launch, on each return to the foreground, its capping and its four-hour life.</summary>
@@ -91,6 +93,28 @@ public sealed class AppOpenAdTests
         Assert.True(MaxManager.Ins.ShowingInterstitialOrRewarded());
         game.Background(5);
         Assert.Empty(game.Log.Take());
+        Assert.Equal(1, game.Network.AppOpen.Shows);
+    }
+
+    [Fact]
+    public void TheReturnFromTheStoreReviewSheetShowsNoAdAndTheNextReturnDoes()
+    {
+        using var game = NetworkAdGame.Managers();
+        game.Ads.AppOpenConfig = new AppOpenConfig { ShowOnSwitch = true, ShowOnOpen = 3, Capping = 30f };
+        game.StartNetwork();
+        var review = AppReviewManager.Ins!;
+        review.RequestReview();
+        review.LaunchReview();
+        Assert.True(game.StepUntil(() => StoreReview.Sheet is not null, 2));
+
+        // The sheet sends the app to the background; its close brings it back while the launch is still going on.
+        game.Game.Tap("StoreReview/Backdrop/Sheet/Submit");
+        Assert.True(game.StepUntil(() => !review.Reviewing, 2));
+        game.Step(3);
+        Assert.Empty(game.Log.Take());
+        Assert.Equal(0, game.Network.AppOpen.Shows);
+
+        game.Background(5);
         Assert.Equal(1, game.Network.AppOpen.Shows);
     }
 

@@ -153,8 +153,7 @@ public sealed class AdMobManager : SingletonComponent<AdMobManager>
     private void OnAppStateChanged(AppState state)
     {
         var showOnSwitch = AdsManager.Ins?.AppOpenConfig.ShowOnSwitch ?? false;
-        // Joins with the review prompt: AppReviewManager.Ins.Reviewing. Until then no review flow is ever being launched.
-        var reviewing = false;
+        var reviewing = AppReviewManager.Ins?.Reviewing ?? false;
         var showingMediated = MaxManager.Ins?.ShowingInterstitialOrRewarded() ?? false;
         if (state == AppState.Foreground && showOnSwitch && !reviewing && !showingMediated && IsAppOpenAdAvailable)
             ShowAppOpenAd();
