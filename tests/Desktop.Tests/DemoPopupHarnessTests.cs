@@ -1,6 +1,8 @@
+using System.Numerics;
 using Mixling.App;
 using Mixling.Engine;
 using Mixling.Engine.Storage;
+using Mixling.Engine.UI;
 using Mixling.Sdk.Haptics;
 using Mixling.Tests;
 
@@ -24,9 +26,12 @@ public sealed class DemoPopupHarnessTests : IDisposable
         Assert.True(UIManager.Ins!.IsPopupOpen(PopupId.Settings));
         game.StepSeconds(0.5f);
 
-        // The popup's blocker takes the taps meant for the screen behind it.
-        game.Tap("Canvas/Button");
-        Assert.Equal(0, game.Find("Canvas/Count").GetComponent<App.Demo.DemoCounter>()!.Count);
+        // The popup's blocker takes the drags meant for the list behind it, below the popup's window.
+        var content = game.Find("Canvas/List/Viewport/Content").GetComponent<RectTransform>()!;
+        var top = content.AnchoredPosition;
+        game.Drag("Canvas/List", new Vector2(0, -300));
+        game.StepSeconds(0.5f);
+        Assert.Equal(top, content.AnchoredPosition);
 
         game.Tap(Close);
         Assert.True(UIManager.Ins.IsPopupOpen(PopupId.Settings));
@@ -37,6 +42,9 @@ public sealed class DemoPopupHarnessTests : IDisposable
 
         game.Tap("Canvas/Button");
         Assert.Equal(1, game.Find("Canvas/Count").GetComponent<App.Demo.DemoCounter>()!.Count);
+        game.Drag("Canvas/List", new Vector2(0, -300));
+        game.StepSeconds(0.5f);
+        Assert.NotEqual(top, content.AnchoredPosition);
         // Settings, close: each press of a button with feedback gives one tap.
         Assert.Equal(2, Haptics.TapCount);
     }

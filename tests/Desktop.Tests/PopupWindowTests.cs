@@ -15,7 +15,7 @@ public sealed class PopupWindowTests(VirtualDisplay display)
     // The popup's panel fill (sprites/ui.png#popup_panel) and a stretch of the demo's light background that
     // the popup's dimming covers, in window pixels at 540 × 960.
     private static readonly (byte R, byte G, byte B) panelFill = (0xFF, 0xFA, 0xEF);
-    private static readonly (int X, int Y, int Width, int Height) panelArea = (120, 590, 300, 60);
+    private static readonly (int X, int Y, int Width, int Height) panelArea = (120, 375, 300, 55);
     private static readonly (int X, int Y, int Width, int Height) backgroundArea = (0, 330, 40, 120);
 
     private static readonly Lazy<(Pixel Settings, Pixel Close, Pixel Button)> places = new(() =>
@@ -45,7 +45,7 @@ public sealed class PopupWindowTests(VirtualDisplay display)
         Assert.True(image.CountNear(panelArea, panelFill) > panelArea.Width * panelArea.Height * 9 / 10, "The popup's panel is missing from the middle of the window.");
         Assert.True(MeanRed(image, backgroundArea) < 170, "The screen behind the popup is not dimmed.");
 
-        // The popup's blocker keeps the screen's button from the click.
+        // The popup's window covers the screen's button and keeps it from the click.
         Xdo.Click(display.Name, WindowName, button.X, button.Y);
         Thread.Sleep(500);
         Assert.DoesNotContain(app.Lines, l => l.Contains("Demo: clicks", StringComparison.Ordinal));
