@@ -67,5 +67,12 @@ public sealed class GameScreen : IDisposable
         Game.StepSeconds(1.2f);
     }
 
+    /// <summary>Drags the grid up as far as it goes, as a player does to reach the rows below the first two.</summary>
+    public void ScrollToEnd()
+    {
+        Game.Drag(Tile(4), new System.Numerics.Vector2(0, -600));
+        Game.StepSeconds(1f);
+    }
+
     public void Dispose() => Game.Dispose();
 }

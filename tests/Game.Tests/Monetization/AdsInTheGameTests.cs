@@ -23,6 +23,9 @@ public sealed class AdsInTheGameTests : IDisposable
         var notice = Game.Find("AdsCanvas/AdNotLoadedYet");
         Game.AdMediation.Rewarded.Fill = false;
         // The one ad loaded at start-up unlocks the first badge tile; its reload finds nothing.
+        var before = HeadSkin;
+        screen.ScrollToEnd();
+        Assert.Equal(before, HeadSkin);  // a drag picks nothing
         Game.Tap(GameScreen.Tile(9));
         Assert.True(Game.StepUntil(() => HeadSkin == "Head/10", 1), HeadSkin);
         Game.StepSeconds(1.5f);
