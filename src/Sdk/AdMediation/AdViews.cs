@@ -10,7 +10,7 @@ namespace Mixling.Sdk.AdMediation;
 /// screen, and takes the taps that land on it. A call for a unit never created, or destroyed, is logged and
 /// ignored. Every callback comes on the main thread in a later frame than the call that caused it.
 /// </summary>
-public abstract class AdViews
+public abstract class AdViews : IMediatedAdEvents
 {
     private readonly Dictionary<string, AdView> views = [];
     private readonly string formatName;

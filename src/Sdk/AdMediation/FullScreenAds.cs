@@ -7,7 +7,7 @@ namespace Mixling.Sdk.AdMediation;
 /// hidden and display-failed: a rewarded ad's reward comes before its hidden, and the revenue of an impression
 /// right after its displayed. Every callback comes on the main thread in a later frame than the call that caused it.
 /// </summary>
-public sealed class FullScreenAds
+public sealed class FullScreenAds : IMediatedAdEvents
 {
     private readonly Dictionary<string, UnitState> units = [];
     private readonly string formatName;

@@ -1,6 +1,7 @@
 using Mixling.Engine.Input;
 using Mixling.Engine.UI;
 using Mixling.Sdk.AdMediation;
+using Mixling.Sdk.Attribution;
 
 namespace Mixling.Game.Tests.Monetization;
 
@@ -85,8 +86,9 @@ public sealed class BannerTests
         ads.Max.ShowMRecAboveBanner();
         ads.Step();
 
-        // One impression per loaded view once it is on screen, however often it is shown again.
+        // One impression per loaded view once it is on screen, however often it is shown again, and the game reports each.
         Assert.Equal(["revenue banner-1 BANNER", "revenue mrec-1 MREC"], log.Take());
+        Assert.Equal(["BANNER", "MREC"], AttributionSdk.Controls.Revenues.Select(r => r.Values.Single(v => v.Key == "ad_format").Value));
     }
 
     [Fact]

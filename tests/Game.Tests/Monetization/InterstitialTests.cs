@@ -65,6 +65,26 @@ public sealed class InterstitialTests : IDisposable
         Assert.Equal(["finish", "inter loaded"], ads.TakeNames());
     }
 
+    /// <summary>A retry that comes due after a request's own load has filled asks for nothing, so loads go on after that ad's show.</summary>
+    [Theory]
+    [InlineData("inter", new[] { "inter displayed", "inter revenue 0.0125", "inter hidden", "inter loaded" })]
+    [InlineData("rewarded", new[] { "rewarded displayed", "rewarded revenue 0.0125", "rewarded reward 1 coins", "rewarded hidden", "rewarded loaded" })]
+    public void ARetryDueWhileAnAdIsReadyLeavesTheNextLoadFree(string format, string[] shown)
+    {
+        var controls = format == "inter" ? ads.Sdk.Interstitial : ads.Sdk.Rewarded;
+        (controls.Fill, controls.RewardAfter, controls.CloseAfter) = (false, 0f, 0f);
+        Action ask = format == "inter" ? () => ads.Max.ShowInterstitial(null) : () => ads.Max.ShowRewarded("ingame_option", null, null);
+        ads.Start();
+        controls.Fill = true;
+        ask();
+        ads.StepSeconds(2.5f);
+        Assert.Equal([$"{format} load failed", $"{format} loaded"], ads.TakeNames().Where(n => n.StartsWith(format, StringComparison.Ordinal)));
+
+        ask();
+        ads.Step(4);
+        Assert.Equal(shown, ads.TakeNames());
+    }
+
     [Fact]
     public void AShownInterstitialHoldsTheBlockerUntilDisplayedAndFinishesOnceWhenClosed()
     {

@@ -68,12 +68,7 @@ public sealed partial class MaxManager
         banners.Create(BannerUnit, AdViewPosition.BottomCenter);
         banners.SetExtraParameter(BannerUnit, AdaptiveBannerKey, adaptiveBanner ? "True" : "False");
         banners.SetBackgroundColor(BannerUnit, bannerColor);
-        banners.Loaded += OnViewLoadedEvent;
-        banners.LoadFailed += OnViewLoadFailedEvent;
-        banners.Clicked += OnViewClickedEvent;
-        banners.RevenuePaid += OnAdRevenuePaidEvent;
-        banners.Expanded += OnViewExpandedEvent;
-        banners.Collapsed += OnViewCollapsedEvent;
+        RegisterViewCallbacks(banners);
         CalculateBannerHeight();
         ShowBanner();
     }
@@ -83,12 +78,7 @@ public sealed partial class MaxManager
     {
         var mrecs = MediationSdk.MRecs;
         mrecs.Create(MRecUnit, AdViewPosition.BottomCenter);
-        mrecs.Loaded += OnViewLoadedEvent;
-        mrecs.LoadFailed += OnViewLoadFailedEvent;
-        mrecs.Clicked += OnViewClickedEvent;
-        mrecs.RevenuePaid += OnAdRevenuePaidEvent;
-        mrecs.Expanded += OnViewExpandedEvent;
-        mrecs.Collapsed += OnViewCollapsedEvent;
+        RegisterViewCallbacks(mrecs);
         CalculateMRecAboveBannerPos();
     }
 
@@ -150,16 +140,20 @@ public sealed partial class MaxManager
         BannerHeight = heightDp * MediationSdk.ScreenDensity / CanvasScale;
     }
 
+    /// <summary>The six callbacks the banner and the medium rectangle take alike: only a paid impression asks anything of the game.</summary>
+    private void RegisterViewCallbacks(AdViews views)
+    {
+        RegisterCallbacks(views, OnViewLoadedEvent, OnViewLoadFailedEvent);
+        views.Expanded += OnViewExpandedEvent;
+        views.Collapsed += OnViewCollapsedEvent;
+    }
+
     // Load failures are left to the SDK: the game starts no reload of its own for the views.
     private void OnViewLoadedEvent(string unit, AdInfo info)
     {
     }
 
     private void OnViewLoadFailedEvent(string unit, AdError error)
-    {
-    }
-
-    private void OnViewClickedEvent(string unit, AdInfo info)
     {
     }
 

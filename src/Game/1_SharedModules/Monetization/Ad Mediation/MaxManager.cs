@@ -92,14 +92,8 @@ public sealed partial class MaxManager : SingletonComponent<MaxManager>
     {
         if (!Ads.AdsEnabled)
             return;
-        var ads = MediationSdk.Interstitials;
-        ads.Loaded += OnInterstitialLoadedEvent;
-        ads.LoadFailed += OnInterstitialLoadFailedEvent;
-        ads.Displayed += OnInterstitialDisplayedEvent;
-        ads.Clicked += OnInterstitialClickedEvent;
-        ads.Hidden += OnInterstitialHiddenEvent;
-        ads.DisplayFailed += OnInterstitialDisplayFailedEvent;
-        ads.RevenuePaid += OnAdRevenuePaidEvent;
+        RegisterFullScreenCallbacks(MediationSdk.Interstitials, OnInterstitialLoadedEvent, OnInterstitialLoadFailedEvent,
+            OnInterstitialDisplayedEvent, OnInterstitialHiddenEvent, OnInterstitialDisplayFailedEvent);
         LoadInterstitial();
     }
 
@@ -108,13 +102,8 @@ public sealed partial class MaxManager : SingletonComponent<MaxManager>
         if (!Ads.AdsEnabled)
             return;
         var ads = MediationSdk.RewardedAds;
-        ads.Loaded += OnRewardedAdLoadedEvent;
-        ads.LoadFailed += OnRewardedAdLoadFailedEvent;
-        ads.Displayed += OnRewardedAdDisplayedEvent;
-        ads.Clicked += OnRewardedAdClickedEvent;
-        ads.RevenuePaid += OnAdRevenuePaidEvent;
-        ads.Hidden += OnRewardedAdHiddenEvent;
-        ads.DisplayFailed += OnRewardedAdDisplayFailedEvent;
+        RegisterFullScreenCallbacks(ads, OnRewardedAdLoadedEvent, OnRewardedAdLoadFailedEvent,
+            OnRewardedAdDisplayedEvent, OnRewardedAdHiddenEvent, OnRewardedAdDisplayFailedEvent);
         ads.RewardReceived += OnRewardedAdReceivedRewardEvent;
         LoadRewardedAd();
     }
@@ -225,20 +214,17 @@ public sealed partial class MaxManager : SingletonComponent<MaxManager>
             MediationSdk.ShowMediationDebugger();
     }
 
-    private void LoadInterstitial()
-    {
-        if (!Ads.AdsEnabled || loadingInterstitial || !IsInternetAvailable() || IsInterstitialReady())
-            return;
-        loadingInterstitial = true;
-        MediationSdk.Interstitials.Load(InterstitialUnit);
-    }
+    private void LoadInterstitial() => Load(MediationSdk.Interstitials, InterstitialUnit, ref loadingInterstitial);
 
-    private void LoadRewardedAd()
+    private void LoadRewardedAd() => Load(MediationSdk.RewardedAds, RewardedUnit, ref loadingRewarded);
+
+    /// <summary>Asks for an ad of <paramref name="unit"/> when ads are on, none is loading, the device is online and none is ready.</summary>
+    private static void Load(FullScreenAds ads, string unit, ref bool loading)
     {
-        if (!Ads.AdsEnabled || loadingRewarded || !IsInternetAvailable() || IsRewardedAdReady())
+        if (!Ads.AdsEnabled || loading || !IsInternetAvailable() || ads.IsReady(unit))
             return;
-        loadingRewarded = true;
-        MediationSdk.RewardedAds.Load(RewardedUnit);
+        loading = true;
+        ads.Load(unit);
     }
 
     private bool IsInterstitialReady() => MediationSdk.Interstitials.IsReady(InterstitialUnit);
@@ -250,11 +236,38 @@ public sealed partial class MaxManager : SingletonComponent<MaxManager>
     /// <summary>2^min(6, n) seconds for the n-th failure in a row.</summary>
     internal static float RetryDelay(int attempt) => MathF.Pow(2f, Math.Min(MaxRetryExponent, attempt));
 
+    /// <summary>Ends a failed load and schedules <paramref name="load"/> after the wait for one more failure in a row.</summary>
+    private void RetryLoad(ref bool loading, ref int retryAttempt, Action load)
+    {
+        loading = false;
+        retryAttempt++;
+        StartRoutine(RunAfter(RetryDelay(retryAttempt), load));
+    }
+
     /// <summary>A delayed call on this manager's own object: the scene clean-up cancels scheduler tasks, not these.</summary>
-    private IEnumerator RunAfter(float seconds, Action call)
+    private static IEnumerator RunAfter(float seconds, Action call)
     {
         yield return WaitFor.Seconds(seconds);
         call();
+    }
+
+    /// <summary>The callbacks of a full-screen format, all but the rewarded format's reward.</summary>
+    private void RegisterFullScreenCallbacks(FullScreenAds ads, Action<string, AdInfo> loaded, Action<string, AdError> loadFailed,
+        Action<string, AdInfo> displayed, Action<string, AdInfo> hidden, Action<string, AdError, AdInfo> displayFailed)
+    {
+        RegisterCallbacks(ads, loaded, loadFailed);
+        ads.Displayed += displayed;
+        ads.Hidden += hidden;
+        ads.DisplayFailed += displayFailed;
+    }
+
+    /// <summary>The callbacks every format has: its own load handlers; a click asks nothing of the game, and every paid impression is reported.</summary>
+    private void RegisterCallbacks(IMediatedAdEvents ads, Action<string, AdInfo> loaded, Action<string, AdError> loadFailed)
+    {
+        ads.Loaded += loaded;
+        ads.LoadFailed += loadFailed;
+        ads.Clicked += OnAdClickedEvent;
+        ads.RevenuePaid += OnAdRevenuePaidEvent;
     }
 
     private void ShowAdNotLoadedYet()
@@ -280,22 +293,14 @@ public sealed partial class MaxManager : SingletonComponent<MaxManager>
         AppsFlyerManager.Ins.af_inters_api_called();
     }
 
-    private void OnInterstitialLoadFailedEvent(string unit, AdError error)
-    {
-        loadingInterstitial = false;
-        interstitialRetryAttempt++;
-        StartRoutine(RunAfter(RetryDelay(interstitialRetryAttempt), LoadInterstitial));
-    }
+    private void OnInterstitialLoadFailedEvent(string unit, AdError error) =>
+        RetryLoad(ref loadingInterstitial, ref interstitialRetryAttempt, LoadInterstitial);
 
     private void OnInterstitialDisplayedEvent(string unit, AdInfo info)
     {
         blocker?.SetActive(false);
         FirebaseManager.Ins?.ad_inter_show();
         AppsFlyerManager.Ins.af_inters_displayed();
-    }
-
-    private void OnInterstitialClickedEvent(string unit, AdInfo info)
-    {
     }
 
     private void OnInterstitialHiddenEvent(string unit, AdInfo info)
@@ -315,12 +320,7 @@ public sealed partial class MaxManager : SingletonComponent<MaxManager>
         FirebaseManager.Ins?.ad_inter_fail(error.ToString());
     }
 
-    private void RunInterstitialFinish()
-    {
-        var finish = onInterstitialFinish;
-        onInterstitialFinish = null;
-        finish?.Invoke();
-    }
+    private void RunInterstitialFinish() => RunOnce(ref onInterstitialFinish);
 
     private void OnRewardedAdLoadedEvent(string unit, AdInfo info)
     {
@@ -329,22 +329,14 @@ public sealed partial class MaxManager : SingletonComponent<MaxManager>
         AppsFlyerManager.Ins.af_rewarded_api_called();
     }
 
-    private void OnRewardedAdLoadFailedEvent(string unit, AdError error)
-    {
-        loadingRewarded = false;
-        rewardedRetryAttempt++;
-        StartRoutine(RunAfter(RetryDelay(rewardedRetryAttempt), LoadRewardedAd));
-    }
+    private void OnRewardedAdLoadFailedEvent(string unit, AdError error) =>
+        RetryLoad(ref loadingRewarded, ref rewardedRetryAttempt, LoadRewardedAd);
 
     private void OnRewardedAdDisplayedEvent(string unit, AdInfo info)
     {
         blocker?.SetActive(false);
         FirebaseManager.Ins?.ads_reward_show(rewardedPlacement ?? "");
         AppsFlyerManager.Ins.af_rewarded_displayed();
-    }
-
-    private void OnRewardedAdClickedEvent(string unit, AdInfo info)
-    {
     }
 
     private void OnRewardedAdReceivedRewardEvent(string unit, AdReward reward, AdInfo info)
@@ -362,9 +354,7 @@ public sealed partial class MaxManager : SingletonComponent<MaxManager>
         if (receivedReward)
         {
             receivedReward = false;
-            var success = onRewardedSuccess;
-            onRewardedSuccess = null;
-            success?.Invoke();
+            RunOnce(ref onRewardedSuccess);
         }
         else
         {
@@ -381,16 +371,23 @@ public sealed partial class MaxManager : SingletonComponent<MaxManager>
         FirebaseManager.Ins?.ads_reward_fail(rewardedPlacement ?? "", error.ToString());
     }
 
-    private void RunRewardedFail()
+    private void RunRewardedFail() => RunOnce(ref onRewardedFail);
+
+    /// <summary>Runs a caller's stored callback, cleared first so that what it starts can store the next one.</summary>
+    private static void RunOnce(ref Action? callback)
     {
-        var fail = onRewardedFail;
-        onRewardedFail = null;
-        fail?.Invoke();
+        var run = callback;
+        callback = null;
+        run?.Invoke();
     }
 
     private void OnAppOpenHiddenEvent(string unit, AdInfo info) => LoadAppOpenAd();
 
     private void OnAdRevenuePaidEvent(string unit, AdInfo info) => LogAdRevenue(info);
+
+    private void OnAdClickedEvent(string unit, AdInfo info)
+    {
+    }
 
     /// <summary>Hands one paid impression to analytics, then to attribution; every format's revenue comes here.</summary>
     private void LogAdRevenue(AdInfo info)
