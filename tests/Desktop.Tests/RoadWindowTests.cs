@@ -181,11 +181,15 @@ public sealed class RoadWindowTests
                 "the battle showed no result");
             game.StepSeconds(1f);
             var result = PixelOf(game.Find("Canvas/Result/Win").ActiveSelf ? "Canvas/Result/Win" : "Canvas/Result/Lose");
-            // The test ads' pictures fill a 9:16 window; their cross (an interstitial's, a rewarded ad's once it has
-            // counted down) sits about 945, 150 from the picture's top-left corner.
-            var adClose = ((int)(width * 945f / 1080f), (int)(height * 150f / 1920f));
-            return new Road(mix, battle, tiles, next, home, cardNext, result, adClose);
+            return new Road(mix, battle, tiles, next, home, cardNext, result, AdCross(width, height));
         }
+
+        /// <summary>
+        /// Where the player closes a full-screen test ad in a 9:16 window, which the pictures fill: their cross (an
+        /// interstitial's, a rewarded ad's once it has counted down, either network's) sits about 945, 150 from
+        /// the picture's top-left corner.
+        /// </summary>
+        public static Pixel AdCross(int width, int height) => ((int)(width * 945f / 1080f), (int)(height * 150f / 1920f));
 
         private static bool NextPressable(GameHarness game) =>
             game.Find("Canvas/Next") is { ActiveInHierarchy: true } next && next.GetComponent<Mixling.Engine.UI.Button>() is { Interactable: true };
