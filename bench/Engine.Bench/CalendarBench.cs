@@ -1,6 +1,5 @@
 using HomeFeatures.DailyLogin;
 using Mixling.Engine;
-using Mixling.Engine.Scenes;
 
 namespace Mixling.Bench;
 
@@ -17,22 +16,11 @@ public static class CalendarBench
         var prefs = Path.Combine(Path.GetTempPath(), "mixling-bench-calendar", "prefs.json");
         if (File.Exists(prefs))
             File.Delete(prefs);
-        using var host = BenchHost.Shipped("mixling-bench-calendar");
-        Time.TargetFrameRate = 60;
-        Scenes.Loaded += index =>
-        {
-            if (index == (int)SceneId.Load)
-                host.World.Find("Boot")?.SetActive(false);
-        };
-        var load = Scenes.LoadAsync((int)SceneId.Load);
-        host.StepUntil(() => load.IsDone);
+        using var host = BenchHost.ShippedManagers("mixling-bench-calendar");
         DailyLoginManager.Ins!.Init();
         DataManager.Ins!.LoadData();
         AudioManager.Ins!.Init();
-        LoadSceneManager.Ins!.LoadScene(SceneId.Home, 1);
-        host.StepUntil(() => Scenes.ActiveIndex == (int)SceneId.Home);
-        var cover = host.World.Find("TransitionCanvas/Transition2")!;
-        host.StepUntil(() => !cover.ActiveSelf);
+        BenchHost.Enter(host, SceneId.Home, transition: 1);
         host.Step(60);
         Measure.Frames("home screen with the calendar button wobbling, steady frame", () => host.Step());
 

@@ -1,6 +1,4 @@
-using System.Diagnostics;
 using Mixling.Engine;
-using Mixling.Engine.Scenes;
 using Mixling.Engine.Tweening;
 
 namespace Mixling.Bench;
@@ -34,14 +32,14 @@ public static class HomeBench
     public static void RunEndCard()
     {
         using var host = StartHome();
-        var cover = new Timing("end card, cover playing");
-        var dance = new Timing("end card, dancing before Next");
+        var cover = new FrameGroup("end card, cover playing");
+        var dance = new FrameGroup("end card, dancing before Next");
         long stepBytes = 0;
         for (var card = 0; card < WarmUpCards + Cards; card++)
         {
             var measured = card >= WarmUpCards;
             if (card > 0)
-                EnterHome(host, transition: 7);
+                BenchHost.Enter(host, SceneId.Home, transition: 7);
             UIManager.Ins!.OpenPopup(PopupId.EndCard);
             var content = host.World.Find("Canvas/Popups/PopupEndCard/Content")!;
             var next = host.World.Find("Canvas/Popups/PopupEndCard/Content/Next")!.GetComponent<TweenAnimation>()!;
@@ -50,7 +48,7 @@ public static class HomeBench
             while (!nextSeen || next.Tween.IsPlaying)
             {
                 var shownBefore = content.ActiveSelf;
-                var (micros, bytes) = Timed(host);
+                var (micros, bytes) = FrameGroup.Step(host);
                 nextSeen |= next.Tween.IsPlaying;
                 var wasFirst = first;
                 first = false;
@@ -66,8 +64,8 @@ public static class HomeBench
                     Console.WriteLine($"  frame {Time.FrameCount}: {bytes} bytes, shown {content.ActiveSelf}, next {next.Tween.IsPlaying} {next.Tween.Elapsed:F3}");
             }
         }
-        cover.Print(Cards);
-        dance.Print(Cards);
+        cover.Print(Cards, "card", "cards");
+        dance.Print(Cards, "card", "cards");
         Console.WriteLine($"end card, open, reveal and Next frames: {stepBytes / Cards} bytes per card");
         host.Step(60);
         Measure.Frames("end card, finished and dancing, steady frame", () => host.Step());
@@ -75,64 +73,10 @@ public static class HomeBench
 
     private static HeadlessHost StartHome()
     {
-        var host = BenchHost.Shipped("mixling-bench-home");
-        Time.TargetFrameRate = 60;
-        Scenes.Loaded += index =>
-        {
-            if (index == (int)SceneId.Load)
-                host.World.Find("Boot")?.SetActive(false);
-        };
-        var load = Scenes.LoadAsync((int)SceneId.Load);
-        host.StepUntil(() => load.IsDone);
+        var host = BenchHost.ShippedManagers("mixling-bench-home");
         DataManager.Ins!.LoadData();
         AudioManager.Ins!.Init();
-        EnterHome(host, transition: 1);
+        BenchHost.Enter(host, SceneId.Home, transition: 1);
         return host;
-    }
-
-    /// <summary>Loads Home through the load manager and steps until its cover has gone.</summary>
-    private static void EnterHome(HeadlessHost host, int transition)
-    {
-        var woken = false;
-        void OnLoaded(int index) => woken |= index == (int)SceneId.Home;
-        Scenes.Loaded += OnLoaded;
-        LoadSceneManager.Ins!.LoadScene(SceneId.Home, transition);
-        host.StepUntil(() => woken);
-        Scenes.Loaded -= OnLoaded;
-        var cover = host.World.Find("TransitionCanvas/Transition2")!;
-        host.StepUntil(() => !cover.ActiveSelf);
-    }
-
-    private static (double Micros, long Bytes) Timed(HeadlessHost host)
-    {
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        var start = Stopwatch.GetTimestamp();
-        host.Step();
-        var micros = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
-        return (micros, GC.GetAllocatedBytesForCurrentThread() - before);
-    }
-
-    /// <summary>Time and bytes of a group of frames, with how many of them allocated.</summary>
-    private sealed class Timing(string label)
-    {
-        private double micros;
-        private long bytes;
-        private long frames;
-        private long allocating;
-        private long worst;
-
-        public void Add(double frameMicros, long frameBytes)
-        {
-            micros += frameMicros;
-            bytes += frameBytes;
-            frames++;
-            worst = Math.Max(worst, frameBytes);
-            if (frameBytes > 0)
-                allocating++;
-        }
-
-        public void Print(int cards) => Console.WriteLine(
-            $"{label}: {micros / frames:F1} us per frame, {(double)bytes / frames:F1} bytes allocated per frame over {frames} frames " +
-            $"of {cards} cards; {allocating} frames allocated, the most {worst} bytes");
     }
 }

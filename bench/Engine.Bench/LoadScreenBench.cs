@@ -1,9 +1,9 @@
-using System.Diagnostics;
 using Mixling.Engine;
 using Mixling.Engine.Audio;
 using Mixling.Engine.Scenes;
 using Mixling.Engine.Skeletal;
 using Mixling.Sdk.AdMediation;
+using Mixling.Sdk.AdNetwork;
 
 namespace Mixling.Bench;
 
@@ -15,7 +15,9 @@ namespace Mixling.Bench;
 /// frames; the frames in which the loading character shuffles to a
 /// new look are counted apart, since a look a world has not shown yet builds its skeletons' first meshes, and so are
 /// the frames in which the ad layer hears from the mediation SDK (its start, then each ad loaded or failed: the
-/// manager asks the device's network state before each load and reports each load); the rest (the character idling,
+/// manager asks the device's network state before each load and reports each load; the banner's paid impression,
+/// written to analytics and attribution) or from the second network (its
+/// start and loads, raised on a worker, and the frame after, in which the game's answer runs); the rest (the character idling,
 /// the bar filling) are steady. Prints time and bytes per frame of each group, how many allocated, and the bytes per
 /// launch. `LOAD_BENCH_TRACE=1` prints each frame that allocated.
 /// </summary>
@@ -33,10 +35,10 @@ public static class LoadScreenBench
     public static void Run()
     {
         var trace = Environment.GetEnvironmentVariable("LOAD_BENCH_TRACE") is not null;
-        var steady = new Group("steady");
-        var shuffle = new Group("shuffle");
-        var steps = new Group("step");
-        var ads = new Group("ad event");
+        var steady = new FrameGroup("load screen, steady frames");
+        var shuffle = new FrameGroup("load screen, shuffle frames");
+        var steps = new FrameGroup("load screen, step frames");
+        var ads = new FrameGroup("load screen, ad event frames");
         // Preallocated so that recording a frame allocates nothing of its own.
         var from = new double[2000];
         var to = new double[2000];
@@ -58,6 +60,12 @@ public static class LoadScreenBench
                 format.Loaded += (_, _) => adEvents++;
                 format.LoadFailed += (_, _) => adEvents++;
             }
+            foreach (var views in (AdViews[])[MediationSdk.Banners, MediationSdk.MRecs])
+            {
+                views.Loaded += (_, _) => adEvents++;
+                views.LoadFailed += (_, _) => adEvents++;
+                views.RevenuePaid += (_, _) => adEvents++;
+            }
             var woken = false;
             Scenes.Loaded += index => woken |= index == (int)SceneId.Load;
             Scenes.LoadAsync((int)SceneId.Load);
@@ -70,17 +78,15 @@ public static class LoadScreenBench
             var music = host.World.Find("Managers/AudioManager/Music")!.GetComponent<AudioSource>()!;
             var sceneStart = Time.TimeSinceStart;
             var frames = 0;
+            var networkRaisedBefore = false;
             // The scene's first frame (its start hooks, the routine's first step) is the first one stepped here.
             while (!cover.ActiveSelf)
             {
                 from[frames] = Time.TimeSinceStart - sceneStart;
                 var adEventsBefore = adEvents;
+                var networkCallbacks = AdNetworkSdk.Controls.CallbackThreads.Count;
                 var clipBefore = music.Clip;
-                var before = GC.GetAllocatedBytesForCurrentThread();
-                var start = Stopwatch.GetTimestamp();
-                host.Step();
-                micros[frames] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
-                bytes[frames] = GC.GetAllocatedBytesForCurrentThread() - before;
+                (micros[frames], bytes[frames]) = FrameGroup.Step(host);
                 to[frames] = Time.TimeSinceStart - sceneStart;
                 var changed = false;
                 for (var g = 0; g < graphics.Count; g++)
@@ -90,7 +96,10 @@ public static class LoadScreenBench
                     skins[g] = skin;
                 }
                 shuffled[frames] = changed;
-                adFrame[frames] = adEvents != adEventsBefore;
+                // The second network raises its callbacks on a worker; the game's answer runs in the next frame.
+                var networkRaised = AdNetworkSdk.Controls.CallbackThreads.Count != networkCallbacks;
+                adFrame[frames] = adEvents != adEventsBefore || networkRaised || networkRaisedBefore;
+                networkRaisedBefore = networkRaised;
                 trackChange[frames] = music.Clip != clipBefore;
                 frames++;
             }
@@ -106,40 +115,14 @@ public static class LoadScreenBench
                 var group = isStep ? steps : adFrame[f] ? ads : shuffled[f] ? shuffle : steady;
                 group.Add(micros[f], bytes[f]);
                 if (trace && bytes[f] > 0)
-                    Console.WriteLine($"  launch {launch}, {group.Label} frame at {to[f]:F3} s: {bytes[f]} bytes");
+                    Console.WriteLine($"  launch {launch}, {group.Label}, one at {to[f]:F3} s: {bytes[f]} bytes");
             }
         }
-        steady.Print(Launches);
-        shuffle.Print(Launches);
-        ads.Print(Launches);
-        steps.Print(Launches);
+        steady.Print(Launches, "launch", "launches");
+        shuffle.Print(Launches, "launch", "launches");
+        ads.Print(Launches, "launch", "launches");
+        steps.Print(Launches, "launch", "launches");
     }
 
     private static bool Near(double from, double to, double step) => to >= step - Margin && from <= step + Margin;
-
-    /// <summary>Time and bytes of a group of frames, with how many of them allocated.</summary>
-    private sealed class Group(string label)
-    {
-        private double micros;
-        private long bytes;
-        private long frames;
-        private long allocating;
-        private long worst;
-
-        public string Label => label;
-
-        public void Add(double frameMicros, long frameBytes)
-        {
-            micros += frameMicros;
-            bytes += frameBytes;
-            frames++;
-            worst = Math.Max(worst, frameBytes);
-            if (frameBytes > 0)
-                allocating++;
-        }
-
-        public void Print(int launches) => Console.WriteLine(
-            $"load screen, {label} frames: {micros / frames:F1} us per frame, {(double)bytes / frames:F1} bytes allocated per frame " +
-            $"({bytes / launches} per launch) over {frames} frames of {launches} launches; {allocating} frames allocated, the most {worst} bytes");
-    }
 }

@@ -21,6 +21,7 @@ var benches = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
     ["game"] = GameScreenBench.Run,
     ["calendar"] = CalendarBench.Run,
     ["load"] = LoadScreenBench.Run,
+    ["ads"] = AdsBench.Run,
 };
 // The fuzz takes minutes and measures robustness, not speed: it runs only when named.
 var chosen = args.Length == 0 ? benches.Keys.Where(k => k != "fuzz").ToArray() : args;

@@ -10,10 +10,8 @@ namespace Mixling.Sdk.AdNetwork;
 /// </summary>
 internal sealed class NetworkDeliveries : IFrameSystem
 {
-    private readonly List<Pending> pending = [];
-    private readonly List<Pending> due = [];
+    private readonly DeliveryQueue queue = new();
     private readonly List<Exception> failures = [];
-    private long sequence;
 
     public FramePhase Phase => FramePhase.MainThreadQueue;
 
@@ -23,29 +21,16 @@ internal sealed class NetworkDeliveries : IFrameSystem
     /// <summary>Queues <paramref name="callback"/> on the current world, <paramref name="latency"/> seconds from now; dropped when no world runs.</summary>
     public static void After(float latency, Action callback) => World.Current?.System<NetworkDeliveries>().Add(latency, callback);
 
-    private void Add(float latency, Action callback) =>
-        pending.Add(new Pending(Time.UnscaledTimeSinceStart + Math.Max(0f, latency), sequence++, callback));
+    private void Add(float latency, Action callback) => queue.Add(latency, callback);
 
     public void Step()
     {
-        if (pending.Count == 0)
+        if (!queue.TakeDue())
             return;
-        var now = Time.UnscaledTimeSinceStart;
-        foreach (var p in pending)
-        {
-            if (p.Due <= now)
-                due.Add(p);
-        }
-        if (due.Count == 0)
-            return;
-        pending.RemoveAll(p => p.Due <= now);
-        // Earliest first; callbacks of one moment in the order they were queued.
-        due.Sort(static (a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Sequence.CompareTo(b.Sequence));
         // A thread of its own: a task waited on could run inline, on the main thread.
         var worker = new Thread(RaiseDue) { IsBackground = true, Name = "Ad network" };
         worker.Start();
         worker.Join();
-        due.Clear();
         // Logged here: the log is the main thread's.
         foreach (var failure in failures)
             Log.Exception(failure);
@@ -54,12 +39,12 @@ internal sealed class NetworkDeliveries : IFrameSystem
 
     private void RaiseDue()
     {
-        foreach (var p in due)
+        for (var i = 0; i < queue.DueCount; i++)
         {
             AdNetworkSdk.Controls.RecordCallbackThread(Environment.CurrentManagedThreadId);
             try
             {
-                p.Callback();
+                queue.Due(i)();
             }
             catch (Exception e)
             {
@@ -67,6 +52,4 @@ internal sealed class NetworkDeliveries : IFrameSystem
             }
         }
     }
-
-    private readonly record struct Pending(double Due, long Sequence, Action Callback);
 }
