@@ -41,9 +41,8 @@ public sealed class AdsWindowTests
     private static readonly Colour cardWhite = (0xF7, 0xF9, 0xFC);
     private static readonly Rect cardMargin = (66, 290, 48, 200);
 
-    // The settings popup's panel (sprites/ui.png#popup_panel) between its ribbon and its switches.
+    // The settings popup's panel (sprites/ui.png#popup_panel).
     private static readonly Colour panelFill = (0xFF, 0xFA, 0xEF);
-    private static readonly Rect panelBand = (90, 380, 120, 12);
 
     [Fact]
     public void EveryAdFormatComesOnScreenAndTheDataFolderHoldsTheEventsOfExactlyThoseAds()
@@ -87,11 +86,11 @@ public sealed class AdsWindowTests
                 Thread.Sleep(1500);
                 run.Keep("banner");
 
-                run.Click(road.Settings, () => run.Share(panelBand, panelFill) > 0.9 && run.Share(mrecTag, tagYellow) > 0.9,
+                run.Click(road.Settings, () => run.Share(road.SettingsPanel, panelFill) > 0.9 && run.Share(mrecTag, tagYellow) > 0.9,
                     "Settings did not open the popup with the medium rectangle");
                 Thread.Sleep(700);
                 run.Keep("mrec-settings");
-                run.Click(road.SettingsClose, () => run.Share(panelBand, panelFill) < 0.1 && run.Share(mrecTag, tagYellow) < 0.1,
+                run.Click(road.SettingsClose, () => run.Share(road.SettingsPanel, panelFill) < 0.1 && run.Share(mrecTag, tagYellow) < 0.1,
                     "The settings popup's close did not put it and the medium rectangle away");
 
                 var badge = run.At(road.Badge);
@@ -367,11 +366,11 @@ public sealed class AdsWindowTests
 
     /// <summary>
     /// Where the player clicks, found headless on the shipped data: Mix on the home screen; on the game screen
-    /// Settings, the popup's close, Next, the first tile with an ad badge (and the option it stands for) and the
-    /// first free one; the cross of the full-screen test ads.
+    /// Settings, the popup's close and a band of its panel, Next, the first tile with an ad badge (and the option
+    /// it stands for) and the first free one; the cross of the full-screen test ads.
     /// </summary>
-    private sealed record AdsRoad(Pixel Mix, Pixel Settings, Pixel SettingsClose, Pixel Next, Pixel BadgeTile, Pixel Badge, int BadgePart,
-        int BadgeOptionId, Pixel FreeTile, Pixel AdClose)
+    private sealed record AdsRoad(Pixel Mix, Pixel Settings, Pixel SettingsClose, Rect SettingsPanel, Pixel Next, Pixel BadgeTile, Pixel Badge,
+        int BadgePart, int BadgeOptionId, Pixel FreeTile, Pixel AdClose)
     {
         public static AdsRoad Walk(int width, int height)
         {
@@ -400,7 +399,10 @@ public sealed class AdsWindowTests
                 && button.GetComponent<Button>() is { Interactable: true }, 5), "Settings did not open its popup");
             game.StepSeconds(0.5f);
             var settingsClose = PixelOf(close);
-            return new AdsRoad(mix, settings, settingsClose, next, badgePixel, badge, part, optionId, free, RoadWindowTests.Road.AdCross(width, height));
+            // A band of the panel above the music switch, halfway up to the ribbon's centre.
+            var (ribbon, music) = (PixelOf("Canvas/Popups/PopupSettings/Window/Ribbon"), PixelOf("Canvas/Popups/PopupSettings/Window/Music"));
+            var panel = (music.X - 40, (ribbon.Y + music.Y) / 2 - 6, 80, 12);
+            return new AdsRoad(mix, settings, settingsClose, panel, next, badgePixel, badge, part, optionId, free, RoadWindowTests.Road.AdCross(width, height));
         }
     }
 }
