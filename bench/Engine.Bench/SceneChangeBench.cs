@@ -1,6 +1,6 @@
-using System.Diagnostics;
 using Mixling.Engine;
 using Mixling.Engine.Scenes;
+using Mixling.Engine.UI;
 
 namespace Mixling.Bench;
 
@@ -8,7 +8,11 @@ namespace Mixling.Bench;
 /// The shipped game changing scenes behind the skeletal cover, over and over, with music and the cover's sound:
 /// the frames of the close, the frozen cover and the open, apart from the change's own frames: the request, the
 /// frames from the clean-up after the covering event to the new scene's activation, and its first frame (start
-/// hooks), which build a routine, a load and a whole scene. Prints the time and the bytes allocated per steady frame.
+/// hooks), which build a routine, a load and a whole scene. Every change builds its scene's graphics anew, and some
+/// settle only later: a tile that first comes into the grid's mask as it pops in builds its mesh then, and a graphic
+/// keeps its window pixels once it is first drawn alike twice running (a tile at the end of its pop-in). The frames
+/// in which a graphic's buffers grow so (<see cref="UIDrawSystem.BuffersGrown"/>) are counted apart as settling
+/// frames. Prints the time and bytes of the steady and settling frames, and the bytes of the change's own frames.
 /// </summary>
 public static class SceneChangeBench
 {
@@ -22,8 +26,10 @@ public static class SceneChangeBench
         Scenes.LoadAsync((int)SceneId.Load);
         host.StepUntil(() => Scenes.ActiveIndex == (int)SceneId.Home && !LoadSceneManager.Ins!.Transition2!.SceneObject.ActiveSelf);
 
-        long steadyBytes = 0, changeBytes = 0, steadyFrames = 0, changeFrames = 0, worstSteady = 0;
-        double steadyMicros = 0;
+        var draw = host.World.System<UIDrawSystem>();
+        var steady = new FrameGroup("scene change (skeletal cover, music, sounds), steady frames");
+        var settling = new FrameGroup("scene change, settling frames (a graphic's buffers grow)");
+        long changeBytes = 0, changeFrames = 0;
         var lastScene = Scenes.ActiveIndex;
         // From the frame after the covering event (clean-up and load request) to the new scene's first start hooks.
         var changing = 0;
@@ -43,11 +49,8 @@ public static class SceneChangeBench
             var cover = LoadSceneManager.Ins.Transition2!.SceneObject;
             do
             {
-                before = GC.GetAllocatedBytesForCurrentThread();
-                var start = Stopwatch.GetTimestamp();
-                host.Step();
-                var micros = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
-                var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+                var grownBefore = draw.BuffersGrown;
+                var (micros, bytes) = FrameGroup.Step(host);
                 var inChange = changing >= 2;
                 if (changing == 1)
                     changing = 2;
@@ -67,15 +70,12 @@ public static class SceneChangeBench
                     changeFrames++;
                     continue;
                 }
-                steadyBytes += bytes;
-                steadyMicros += micros;
-                steadyFrames++;
-                worstSteady = Math.Max(worstSteady, bytes);
+                (draw.BuffersGrown != grownBefore ? settling : steady).Add(micros, bytes);
             }
             while (cover.ActiveSelf || Scenes.ActiveIndex != (int)target);
         }
-        Console.WriteLine($"scene change (skeletal cover, music, sounds): {steadyMicros / steadyFrames:F1} us per steady frame, " +
-            $"{(double)steadyBytes / steadyFrames:F1} bytes allocated per steady frame (most in one: {worstSteady}) over {steadyFrames} frames " +
-            $"of {Changes} changes; {changeBytes / Changes} bytes per change in its own {changeFrames / Changes} frames");
+        steady.Print(Changes, "change", "changes");
+        settling.Print(Changes, "change", "changes");
+        Console.WriteLine($"scene change, its own frames: {changeBytes / Changes} bytes per change in {changeFrames / Changes} frames");
     }
 }

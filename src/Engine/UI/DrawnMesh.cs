@@ -43,6 +43,9 @@ internal sealed class DrawnMesh
         HasPixels = false;
     }
 
+    /// <summary>Whether keeping <paramref name="mesh"/> needs more room than the copy has: its first keep, or a larger mesh since.</summary>
+    public bool NeedsRoomFor(UIMesh mesh) => vertices.Length < mesh.VertexCount || indices.Length < mesh.IndexCount;
+
     /// <summary>Copies the mesh's indices and returns room for its converted vertices, which are kept from now on.</summary>
     public Span<Vertex> Fill(UIMesh mesh)
     {

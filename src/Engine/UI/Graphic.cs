@@ -221,15 +221,24 @@ public abstract class Graphic : Behaviour
             else
             {
                 if (!current)
-                    Rebuild();
+                    Rebuild(context);
                 current = true;
                 if (mesh.VertexCount == 0 || context.IsOutsideClip(MeshBounds(), world))
                     return;
             }
         }
         if (!current)
-            Rebuild();
+            Rebuild(context);
         context.AddMesh(mesh, meshVersion, drawn, world, MainTexture, Tint);
+    }
+
+    /// <summary>Rebuilds in the draw phase, counting a build that outgrew the mesh's buffers.</summary>
+    private void Rebuild(UIDrawContext context)
+    {
+        var room = mesh.Room;
+        Rebuild();
+        if (mesh.Room != room)
+            context.BuffersGrown++;
     }
 
     /// <summary>Draws, or on failure logs once for this graphic and leaves it out of the frame, so the rest of the screen still draws.</summary>

@@ -25,6 +25,9 @@ internal sealed class UIDrawContext
 
     public bool CullsOutsideClip { get; set; } = true;
 
+    /// <summary>How often a graphic's mesh or kept pixels needed more room; see <see cref="UIDrawSystem.BuffersGrown"/>.</summary>
+    public long BuffersGrown { get; set; }
+
     /// <summary>Whether a mask's clip is in force for the graphic being drawn, and graphics outside it are left out.</summary>
     public bool IsCulling => CullsOutsideClip && clipDepth > 0;
 
@@ -99,7 +102,11 @@ internal sealed class UIDrawContext
             return;
         }
         if (!drawn.HasPixels)
+        {
+            if (drawn.NeedsRoomFor(mesh))
+                BuffersGrown++;
             Convert(vertices, world, multiply, drawn.Fill(mesh));
+        }
         List.AddMesh(texture, drawn.Vertices, drawn.Indices);
     }
 

@@ -21,6 +21,14 @@ public sealed class UIDrawSystem : IFrameSystem
         set => context.CullsOutsideClip = value;
     }
 
+    /// <summary>
+    /// How often, in the draw phase so far, a graphic's mesh or its kept window pixels needed more room: its first
+    /// build of a mesh larger than the buffers it was made with, its first frame drawn alike twice running, or a larger
+    /// mesh later. Each time allocates, and a graphic new to the world (a scene just built) does it once or twice, so
+    /// a frame in which the count moves is a graphic settling, not a steady frame.
+    /// </summary>
+    public long BuffersGrown => context.BuffersGrown;
+
     public void Step()
     {
         var world = World.Require();

@@ -10,6 +10,9 @@ public sealed class UIMesh
     private UIVertex[] vertices = new UIVertex[16];
     private int[] indices = new int[24];
 
+    /// <summary>The room the buffers have, vertices and indices; it changes only when a build outgrows them.</summary>
+    internal (int Vertices, int Indices) Room => (vertices.Length, indices.Length);
+
     public int VertexCount { get; private set; }
 
     public int IndexCount { get; private set; }
