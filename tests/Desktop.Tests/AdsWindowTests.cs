@@ -98,11 +98,11 @@ public sealed class AdsWindowTests
                 from = app.Lines.Count;
                 run.Click(road.BadgeTile, () => run.Saw(Rewarded, from), "The tile with an ad badge brought no rewarded ad");
                 Assert.True(run.Until(() => run.Share(cardMargin, cardWhite) > 0.9), $"The rewarded ad is not drawn.\n{app.Output}");
-                Thread.Sleep(1000);
-                run.Keep("rewarded-countdown");
+                // Well inside the 5 s countdown, whatever the load: the cross takes no tap yet.
                 Xdo.Click(live.Name, WindowName, road.AdClose.X, road.AdClose.Y);
                 Thread.Sleep(500);
                 Assert.False(run.Saw("Rewarded ad closed.", from), "The rewarded ad closed before its countdown ended.");
+                run.Keep("rewarded-countdown");
                 run.CloseAd();
                 Assert.True(run.Until(() => RoadWindowTests.Far(run.At(road.Badge), badge) && RoadWindowTests.Far(run.At(road.Next), next)),
                     $"The watched option kept its badge or was not picked.\n{app.Output}");
