@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text.Json;
 using Mixling.Engine;
 
@@ -11,6 +12,11 @@ namespace Mixling.Sdk;
 /// </summary>
 public sealed class JsonLinesFile(string fileName)
 {
+    // Kept between lines: an event is written in the frame it is sent, often several in one frame.
+    private readonly ArrayBufferWriter<byte> line = new(512);
+    private Utf8JsonWriter? writer;
+    private string? pathFor;
+    private string? path;
     private bool failed;
 
     /// <summary>The file's full path in the running world's data folder, or null when no world runs.</summary>
@@ -22,28 +28,62 @@ public sealed class JsonLinesFile(string fileName)
     /// <summary>Appends one line: an object with "frame" and "time" (real seconds), then what <paramref name="write"/> adds.</summary>
     public void Append(Action<Utf8JsonWriter> write)
     {
-        if (failed || FullPath is not { } path)
-            return;
-        try
+        lock (line)
         {
-            using var buffer = new MemoryStream();
-            using (var writer = new Utf8JsonWriter(buffer))
+            if (failed || CurrentPath() is not { } target)
+                return;
+            try
             {
+                line.ResetWrittenCount();
+                if (writer is null)
+                    writer = new Utf8JsonWriter(line);
+                else
+                    writer.Reset(line);
                 writer.WriteStartObject();
                 writer.WriteNumber("frame", Time.FrameCount);
                 writer.WriteNumber("time", Math.Round(Time.RealtimeSinceStartup, 3));
                 write(writer);
                 writer.WriteEndObject();
+                writer.Flush();
+                line.Write("\n"u8);
+                WriteLine(target);
             }
-            buffer.WriteByte((byte)'\n');
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            using var file = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-            buffer.WriteTo(file);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            failed = true;
-            Log.Error($"Cannot write {path}, so this run's records stay in memory only: {e.Message}");
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                failed = true;
+                Log.Error($"Cannot write {target}, so this run's records stay in memory only: {e.Message}");
+            }
         }
     }
+
+    /// <summary>The path of the running world's file, worked out again only when the world's preferences path is another.</summary>
+    private string? CurrentPath()
+    {
+        var preferences = World.Current?.Options.PreferencesPath;
+        if (!ReferenceEquals(preferences, pathFor))
+        {
+            pathFor = preferences;
+            path = FullPath;
+        }
+        return path;
+    }
+
+    /// <summary>One write of the whole line, unbuffered; the folder is made when it is missing (the first line, or removed since).</summary>
+    private void WriteLine(string target)
+    {
+        FileStream file;
+        try
+        {
+            file = Open(target);
+        }
+        catch (DirectoryNotFoundException)
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            file = Open(target);
+        }
+        using (file)
+            file.Write(line.WrittenSpan);
+    }
+
+    private static FileStream Open(string target) => new(target, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
 }

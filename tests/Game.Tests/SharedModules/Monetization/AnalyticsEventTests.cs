@@ -90,6 +90,33 @@ public class AnalyticsEventTests
         Assert.Equal("battle", lines[2].GetProperty("value").GetString());
     }
 
+    /// <summary>A file the stand-in cannot write costs it the file alone, with one error; a data folder removed under it is made again.</summary>
+    [Theory]
+    [InlineData("a folder in the file's place", 0, 1)]
+    [InlineData("the data folder removed", 2, 0)]
+    public void TheEventsFileIsWrittenWhereverItCanBeAndOtherwiseAnErrorIsLoggedOnce(string spoil, int linesWritten, int errors)
+    {
+        using var game = Start();
+        InitAndFetch(game);
+        var path = AnalyticsSdk.Controls.EventsFile!;
+        if (spoil == "a folder in the file's place")
+        {
+            File.Delete(path);
+            Directory.CreateDirectory(path);
+        }
+        else
+        {
+            Directory.Delete(DataFolder(game), recursive: true);
+        }
+
+        Analytics.ad_inter_load();
+        Analytics.ad_inter_show();
+
+        Assert.Equal(["ad_inter_load", "ad_inter_show"], Sent());
+        Assert.Equal(linesWritten, File.Exists(path) ? File.ReadAllLines(path).Length : 0);
+        Assert.Equal(errors, game.Log.Texts(LogLevel.Error).Count(t => t.Contains(path, StringComparison.Ordinal)));
+    }
+
     [Theory]
     [InlineData(true, false)]
     [InlineData(false, true)]
