@@ -12,6 +12,9 @@ public sealed record AdError(int Code, string Message)
     /// <summary>The ad could not be put on screen.</summary>
     public const int DisplayFailed = -23;
 
+    /// <summary>A load was asked for before the SDK had started.</summary>
+    public const int NotInitialized = -5;
+
     /// <summary>The error's text form, which callers pass on as it is.</summary>
     public override string ToString() => $"Code: {Code}, Message: {Message}";
 }

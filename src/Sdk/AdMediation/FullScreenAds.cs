@@ -3,7 +3,8 @@ namespace Mixling.Sdk.AdMediation;
 /// <summary>
 /// One full-screen format of the mediation stand-in, per ad unit: load, ready and show, and the format's
 /// callbacks. A load fills or not as <see cref="FullScreenAdControls.Fill"/> says when it is asked for, after
-/// its latency; a load while one runs or while an ad is ready is ignored. Each show ends in exactly one of
+/// its latency; a load while one runs or while an ad is ready is ignored, and one asked for before the SDK has
+/// started fails: an SDK that was never started serves no ads. Each show ends in exactly one of
 /// hidden and display-failed: a rewarded ad's reward comes before its hidden, and the revenue of an impression
 /// right after its displayed. Every callback comes on the main thread in a later frame than the call that caused it.
 /// </summary>
@@ -49,19 +50,23 @@ public sealed class FullScreenAds : IMediatedAdEvents
         if (unit.Loading || unit.Ready)
             return;
         unit.Loading = true;
-        var fills = Controls.Fill;
+        // A game that never heard the started event has no handlers for the ad's end: an ad served to it would
+        // leave its screen blocked for good.
+        var error = !MediationSdk.IsStarted ? new AdError(AdError.NotInitialized, "The SDK has not been initialized")
+            : !Controls.Fill ? new AdError(AdError.NoFill, "No fill")
+            : null;
         var info = Info(adUnitId);
         SdkDeliveries.After(Controls.LoadLatency, () =>
         {
             unit.Loading = false;
-            if (fills)
+            if (error is null)
             {
                 unit.Ready = true;
                 Loaded?.Invoke(adUnitId, info);
             }
             else
             {
-                LoadFailed?.Invoke(adUnitId, new AdError(AdError.NoFill, "No fill"));
+                LoadFailed?.Invoke(adUnitId, error);
             }
         });
     }

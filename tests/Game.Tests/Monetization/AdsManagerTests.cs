@@ -53,6 +53,29 @@ public sealed class AdsManagerTests
     }
 
     [Fact]
+    public void WithTheAnalyticsUnavailableNoAdEverShowsAndEveryRequestEndsAtOnce()
+    {
+        using var ads = new AdWorld();
+        AnalyticsSdk.Controls.DependencyStatus = DependencyStatus.UnavailableMissing;
+        ads.Start();
+        ads.StepSeconds(1f);
+        Assert.False(MediationSdk.IsStarted);
+
+        // Each request still asks the SDK for a load; a second round after those loads have ended finds no ad
+        // either, so nothing puts the blocker up with no handler left to take it down.
+        for (var round = 0; round < 2; round++)
+        {
+            ads.Ads.ShowRewarded("ingame_option", ads.Logs("success"), ads.Logs("fail"));
+            ads.Ads.ShowInterstitial(ads.Logs("finish"));
+            ads.StepSeconds(1f);
+        }
+        Assert.Equal(["fail", "finish", "rewarded load failed", "inter load failed", "fail", "finish"], ads.TakeNames());
+        Assert.False(ads.Blocker.ActiveSelf);
+        Assert.False(ads.Max.ShowingInterstitialOrRewarded());
+        Assert.Null(MediationSdk.ShownAd);
+    }
+
+    [Fact]
     public void TheFacadeCountsDownTheTimersByScaledFrameTime()
     {
         using var ads = new AdWorld();

@@ -28,6 +28,15 @@ public sealed class MediationStandInTests : IDisposable
 
     private MediationControls Controls => MediationSdk.Controls;
 
+    /// <summary>Starts the SDK, as the game does before it asks for any ad.</summary>
+    private void Start()
+    {
+        Controls.InitLatency = 0f;
+        MediationSdk.Initialize();
+        world.Step();
+        log.Clear();
+    }
+
     [Fact]
     public void NoCallbackComesInsideTheCallThatCausedItAndLatencyRunsOnTheUnscaledClock()
     {
@@ -36,11 +45,16 @@ public sealed class MediationStandInTests : IDisposable
         Controls.Interstitial.LoadLatency = 0f;
         MediationSdk.Initialize();
         MediationSdk.Initialize();
+        // Asked for before the started event: an SDK that has not started serves nothing.
         MediationSdk.Interstitials.Load(Unit);
         Assert.Empty(log.Entries);
         Assert.False(MediationSdk.IsStarted);
         world.Step();
-        Assert.Equal(["started US Gdpr", "inter loaded unit-1"], log.Take());
+        Assert.Equal(["started US Gdpr", "inter load failed -5"], log.Take());
+        MediationSdk.Interstitials.Load(Unit);
+        Assert.Empty(log.Entries);
+        world.Step();
+        Assert.Equal(["inter loaded unit-1"], log.Take());
 
         // A paused game (time scale 0) still gets its ads, after their latency in real frame time.
         Time.TimeScale = 0f;
@@ -55,6 +69,7 @@ public sealed class MediationStandInTests : IDisposable
     [Fact]
     public void ALoadWhileOneRunsOrAnAdIsReadyIsIgnoredAndAShowSpendsTheAd()
     {
+        Start();
         Controls.Interstitial.LoadLatency = 0.5f;
         MediationSdk.Interstitials.Load(Unit);
         MediationSdk.Interstitials.Load(Unit);
@@ -80,6 +95,7 @@ public sealed class MediationStandInTests : IDisposable
     [InlineData(false, false, true, "rewarded load failed 204|rewarded display failed -24")]
     public void EachShowEndsOnce(bool fill, bool displayFails, bool grantsReward, string expected)
     {
+        Start();
         var rewarded = Controls.Rewarded;
         (rewarded.Fill, rewarded.DisplayFails, rewarded.GrantsReward) = (fill, displayFails, grantsReward);
         (rewarded.RewardAfter, rewarded.CloseAfter, rewarded.RewardLabel, rewarded.RewardAmount) = (1f, 2f, "gems", 3);
@@ -94,6 +110,7 @@ public sealed class MediationStandInTests : IDisposable
     [Fact]
     public void OneFullScreenAdIsOnScreenAtATime()
     {
+        Start();
         Controls.Interstitial.LoadLatency = 0f;
         Controls.Rewarded.LoadLatency = 0f;
         MediationSdk.Interstitials.Load(Unit);

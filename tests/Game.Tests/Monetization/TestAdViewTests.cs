@@ -124,6 +124,9 @@ public sealed class TestAdViewTests : IDisposable
         (controls.LoadLatency, controls.DisplayLatency, controls.CloseAfter, controls.RewardAfter) = (0f, 0f, closeAfter, 5f);
         ads.Clicked += (_, _) => log.Add("clicked");
         ads.Hidden += (_, _) => log.Add("closed");
+        MediationSdk.Controls.InitLatency = 0f;
+        MediationSdk.Initialize();
+        world.Step();
         ads.Load("mediated-unit");
         world.Step();
         ads.Show("mediated-unit");
