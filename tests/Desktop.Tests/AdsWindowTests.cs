@@ -41,6 +41,10 @@ public sealed class AdsWindowTests
     private static readonly Colour cardWhite = (0xF7, 0xF9, 0xFC);
     private static readonly Rect cardMargin = (66, 290, 48, 200);
 
+    // The top of Home's sky: the views come on screen above the scene-change cover, before it has left.
+    private static readonly Colour sky = (0xB1, 0xE1, 0xFF);
+    private static readonly Rect skyBand = (0, 0, 540, 12);
+
     // The settings popup's panel (sprites/ui.png#popup_panel).
     private static readonly Colour panelFill = (0xFF, 0xFA, 0xEF);
 
@@ -68,6 +72,7 @@ public sealed class AdsWindowTests
                 run.Wait("Home: scene started");
                 Assert.True(run.Until(() => run.Share(mrecTag, tagYellow) > 0.9 && run.Share(bannerTag, tagYellow) > 0.9),
                     $"The home screen shows no medium rectangle above the banner.\n{app.Output}");
+                Assert.True(run.Until(() => run.Share(skyBand, sky) > 0.9), $"The cover never left the home screen.\n{app.Output}");
                 run.Keep("mrec-home");
 
                 // The first press of the run: nothing holds the interstitial back, and one is ready, since the
