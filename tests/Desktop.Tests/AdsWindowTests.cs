@@ -58,11 +58,10 @@ public sealed class AdsWindowTests
         foreach (var old in Directory.GetFiles(artifacts, "ads-*"))
             File.Delete(old);
         var data = Directory.CreateTempSubdirectory("mixling-ads-").FullName;
-        var folder = Directory.CreateTempSubdirectory("mixling-fb-").FullName;
         try
         {
-            using var live = VirtualDisplay.Start($"-fbdir {folder}");
-            var screen = new LiveScreen(folder);
+            using var live = VirtualDisplay.StartLive();
+            var screen = live.Screen;
             var environment = new Dictionary<string, string> { ["MIXLING_DATA_DIR"] = data };
             var seen = new List<string>();
 
@@ -152,7 +151,6 @@ public sealed class AdsWindowTests
         }
         finally
         {
-            Directory.Delete(folder, recursive: true);
             Directory.Delete(data, recursive: true);
         }
     }

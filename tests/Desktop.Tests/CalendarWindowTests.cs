@@ -36,36 +36,28 @@ public sealed class CalendarWindowTests
         var shot = Path.Combine(AppContext.BaseDirectory, "artifacts", "calendar-open.png");
         Directory.CreateDirectory(Path.GetDirectoryName(shot)!);
         File.Delete(shot);
-        var folder = Directory.CreateTempSubdirectory("mixling-fb-").FullName;
-        try
-        {
-            using var live = VirtualDisplay.Start($"-fbdir {folder}");
-            var screen = new LiveScreen(folder);
-            using var app = new AppRun(live.Name, "--screenshot", shot, "--after", "20", "--quit-after", "60", "--no-audio", "--network", "on");
-            Assert.True(app.WaitForLine("Home: scene started", patience) is not null, app.Output);
-            Thread.Sleep(1500);
-            var (x, y, _, _) = Xdo.Geometry(live.Name, Xdo.Find(live.Name, WindowName));
-            double Share(Rect rect) => screen.ShareNear(x, y, rect, panelFill);
-            Assert.True(Share(panelBand) < 0.1, "The panel shows before the button was clicked.");
+        using var live = VirtualDisplay.StartLive();
+        var screen = live.Screen;
+        using var app = new AppRun(live.Name, "--screenshot", shot, "--after", "20", "--quit-after", "60", "--no-audio", "--network", "on");
+        Assert.True(app.WaitForLine("Home: scene started", patience) is not null, app.Output);
+        Thread.Sleep(1500);
+        var (x, y, _, _) = Xdo.Geometry(live.Name, Xdo.Find(live.Name, WindowName));
+        double Share(Rect rect) => screen.ShareNear(x, y, rect, panelFill);
+        Assert.True(Share(panelBand) < 0.1, "The panel shows before the button was clicked.");
 
-            Assert.True(ClickUntil(live.Name, button, () => Share(panelBand) > 0.9), $"The calendar did not open.\n{app.Output}");
-            Thread.Sleep(700);  // the opening animation ends
-            Assert.True(Share(claimBand) < 0.1, "The claim button is missing from the open calendar.");
-            Assert.True(app.WaitForLine("Screenshot saved", patience) is not null, app.Output);
-            var image = PngImage.Read(shot);
-            Assert.True(image.CountNear(panelBand, panelFill) > panelBand.Width * panelBand.Height * 9 / 10, "The screenshot lacks the calendar's panel.");
+        Assert.True(ClickUntil(live.Name, button, () => Share(panelBand) > 0.9), $"The calendar did not open.\n{app.Output}");
+        Thread.Sleep(700);  // the opening animation ends
+        Assert.True(Share(claimBand) < 0.1, "The claim button is missing from the open calendar.");
+        Assert.True(app.WaitForLine("Screenshot saved", patience) is not null, app.Output);
+        var image = PngImage.Read(shot);
+        Assert.True(image.CountNear(panelBand, panelFill) > panelBand.Width * panelBand.Height * 9 / 10, "The screenshot lacks the calendar's panel.");
 
-            Assert.True(ClickUntil(live.Name, claim, () => Share(claimBand) > 0.9), $"The claim button did not give way to the countdown.\n{app.Output}");
-            app.Terminate();
-            Assert.Equal(0, app.WaitForExit(patience));
-            var stored = File.ReadAllText(Path.Combine(app.DataDir, "preferences.json"));
-            Assert.Contains("\"DailyLogin\": \"{\\u0022TodayCollected\\u0022:true,\\u0022CollectIndex\\u0022:0}\"", stored, StringComparison.Ordinal);
-            Assert.DoesNotContain(app.Lines, l => l.Contains("[Error]", StringComparison.Ordinal));
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        Assert.True(ClickUntil(live.Name, claim, () => Share(claimBand) > 0.9), $"The claim button did not give way to the countdown.\n{app.Output}");
+        app.Terminate();
+        Assert.Equal(0, app.WaitForExit(patience));
+        var stored = File.ReadAllText(Path.Combine(app.DataDir, "preferences.json"));
+        Assert.Contains("\"DailyLogin\": \"{\\u0022TodayCollected\\u0022:true,\\u0022CollectIndex\\u0022:0}\"", stored, StringComparison.Ordinal);
+        Assert.DoesNotContain(app.Lines, l => l.Contains("[Error]", StringComparison.Ordinal));
     }
 
     /// <summary>

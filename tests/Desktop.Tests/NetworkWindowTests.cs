@@ -26,40 +26,32 @@ public sealed class NetworkWindowTests
         var shot = Path.Combine(AppContext.BaseDirectory, "artifacts", "no-internet.png");
         Directory.CreateDirectory(Path.GetDirectoryName(shot)!);
         File.Delete(shot);
-        var folder = Directory.CreateTempSubdirectory("mixling-fb-").FullName;
-        try
-        {
-            using var live = VirtualDisplay.Start($"-fbdir {folder}");
-            var screen = new LiveScreen(folder);
-            using var app = new AppRun(live.Name, "--network", "off", "--no-audio", "--screenshot", shot, "--after", "4", "--quit-after", "120");
-            Assert.True(app.WaitForLine("Screenshot saved", patience) is not null, app.Output);
-            var image = PngImage.Read(shot);
-            Assert.True(image.CountNear(panelBand, panelFill) > panelBand.Width * panelBand.Height * 9 / 10, "The screenshot lacks the no-internet popup.");
-            var (x, y, _, _) = Xdo.Geometry(live.Name, Xdo.Find(live.Name, WindowName));
-            double Share() => screen.ShareNear(x, y, panelBand, panelFill);
-            Assert.True(Share() > 0.9, "The popup does not cover the loading screen.");
-            Thread.Sleep(2000);
-            Assert.DoesNotContain(app.Lines, l => l.Contains("Home: scene started", StringComparison.Ordinal));
+        using var live = VirtualDisplay.StartLive();
+        var screen = live.Screen;
+        using var app = new AppRun(live.Name, "--network", "off", "--no-audio", "--screenshot", shot, "--after", "4", "--quit-after", "120");
+        Assert.True(app.WaitForLine("Screenshot saved", patience) is not null, app.Output);
+        var image = PngImage.Read(shot);
+        Assert.True(image.CountNear(panelBand, panelFill) > panelBand.Width * panelBand.Height * 9 / 10, "The screenshot lacks the no-internet popup.");
+        var (x, y, _, _) = Xdo.Geometry(live.Name, Xdo.Find(live.Name, WindowName));
+        double Share() => screen.ShareNear(x, y, panelBand, panelFill);
+        Assert.True(Share() > 0.9, "The popup does not cover the loading screen.");
+        Thread.Sleep(2000);
+        Assert.DoesNotContain(app.Lines, l => l.Contains("Home: scene started", StringComparison.Ordinal));
 
-            app.Signal(PlugBack);
-            Assert.True(Until(() => Share() < 0.1), $"Plugged back, the popup stayed.\n{app.Output}");
-            Assert.True(app.WaitForLine("Home: scene started", patience) is not null, app.Output);
-            Thread.Sleep(1500);
-            Assert.True(Share() < 0.1, "The popup showed on the home screen while online.");
+        app.Signal(PlugBack);
+        Assert.True(Until(() => Share() < 0.1), $"Plugged back, the popup stayed.\n{app.Output}");
+        Assert.True(app.WaitForLine("Home: scene started", patience) is not null, app.Output);
+        Thread.Sleep(1500);
+        Assert.True(Share() < 0.1, "The popup showed on the home screen while online.");
 
-            app.Signal(Unplug);
-            Assert.True(Until(() => Share() > 0.9), $"Unplugged over the home screen, no popup came.\n{app.Output}");
-            app.Signal(PlugBack);
-            Assert.True(Until(() => Share() < 0.1), $"Plugged back over the home screen, the popup stayed.\n{app.Output}");
+        app.Signal(Unplug);
+        Assert.True(Until(() => Share() > 0.9), $"Unplugged over the home screen, no popup came.\n{app.Output}");
+        app.Signal(PlugBack);
+        Assert.True(Until(() => Share() < 0.1), $"Plugged back over the home screen, the popup stayed.\n{app.Output}");
 
-            app.Terminate();
-            Assert.Equal(0, app.WaitForExit(patience));
-            Assert.DoesNotContain(app.Lines, l => l.Contains("[Error]", StringComparison.Ordinal));
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        app.Terminate();
+        Assert.Equal(0, app.WaitForExit(patience));
+        Assert.DoesNotContain(app.Lines, l => l.Contains("[Error]", StringComparison.Ordinal));
     }
 
     /// <summary>Waits up to 5 s (a poll each second, then the popup's animation) for <paramref name="seen"/>.</summary>

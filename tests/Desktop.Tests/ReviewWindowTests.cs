@@ -36,13 +36,12 @@ public sealed class ReviewWindowTests
         var artifacts = Path.Combine(AppContext.BaseDirectory, "artifacts");
         Directory.CreateDirectory(artifacts);
         var data = Directory.CreateTempSubdirectory("mixling-review-").FullName;
-        var folder = Directory.CreateTempSubdirectory("mixling-fb-").FullName;
         try
         {
             // One finished character short of the shipped trigger of three.
             File.WriteAllText(Path.Combine(data, "preferences.json"), """{ "Data": "{\"ReviewTriggerCharacterCount\":2}" }""");
-            using var live = VirtualDisplay.Start($"-fbdir {folder}");
-            var screen = new LiveScreen(folder);
+            using var live = VirtualDisplay.StartLive();
+            var screen = live.Screen;
             var environment = new Dictionary<string, string> { ["MIXLING_DATA_DIR"] = data };
             using var app = new AppRun(live.Name, environment, "--no-audio", "--no-ad-fill", "--network", "on");
             Assert.True(app.WaitForLine("Home: scene started", patience) is not null, app.Output);
@@ -82,7 +81,6 @@ public sealed class ReviewWindowTests
         }
         finally
         {
-            Directory.Delete(folder, recursive: true);
             Directory.Delete(data, recursive: true);
         }
     }

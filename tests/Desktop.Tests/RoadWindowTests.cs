@@ -25,88 +25,80 @@ public sealed class RoadWindowTests
         var road = Road.Walk(new DesktopOptions().Width, new DesktopOptions().Height);
         var artifacts = Path.Combine(AppContext.BaseDirectory, "artifacts");
         Directory.CreateDirectory(artifacts);
-        var folder = Directory.CreateTempSubdirectory("mixling-fb-").FullName;
-        try
+        using var live = VirtualDisplay.StartLive();
+        var screen = live.Screen;
+        // The ads' own playthrough is the monetization tests'; this road meets none.
+        using var app = new AppRun(live.Name, "--no-audio", "--no-ad-fill", "--network", "on");
+        Assert.True(app.WaitForLine("Home: scene started", patience) is not null, app.Output);
+        var (x, y, width, height) = Xdo.Geometry(live.Name, Xdo.Find(live.Name, WindowName));
+        Colour At(Pixel p) => screen.Sample([(x + p.X, y + p.Y)])[0];
+        void Keep(string name) => screen.Capture(x, y, width, height).Write(Path.Combine(artifacts, $"road-{name}.png"));
+        bool Reached(string line, int count) => app.Lines.Count(l => l.Contains(line, StringComparison.Ordinal)) >= count;
+        void Click(Pixel at, Func<bool> seen, string what) =>
+            Assert.True(ClickUntil(live.Name, at, () => CloseAnyAd() && seen()), $"{what} did not happen after clicking at {at}.\n{app.Output}");
+        // A full-screen test ad covers the game after some clicks: the player closes it at its cross, which a
+        // rewarded ad shows once its countdown has run.
+        var lastCloseClick = DateTime.MinValue;
+        bool CloseAnyAd()
         {
-            using var live = VirtualDisplay.Start($"-fbdir {folder}");
-            var screen = new LiveScreen(folder);
-            // The ads' own playthrough is the monetization tests'; this road meets none.
-            using var app = new AppRun(live.Name, "--no-audio", "--no-ad-fill", "--network", "on");
-            Assert.True(app.WaitForLine("Home: scene started", patience) is not null, app.Output);
-            var (x, y, width, height) = Xdo.Geometry(live.Name, Xdo.Find(live.Name, WindowName));
-            Colour At(Pixel p) => screen.Sample([(x + p.X, y + p.Y)])[0];
-            void Keep(string name) => screen.Capture(x, y, width, height).Write(Path.Combine(artifacts, $"road-{name}.png"));
-            bool Reached(string line, int count) => app.Lines.Count(l => l.Contains(line, StringComparison.Ordinal)) >= count;
-            void Click(Pixel at, Func<bool> seen, string what) =>
-                Assert.True(ClickUntil(live.Name, at, () => CloseAnyAd() && seen()), $"{what} did not happen after clicking at {at}.\n{app.Output}");
-            // A full-screen test ad covers the game after some clicks: the player closes it at its cross, which a
-            // rewarded ad shows once its countdown has run.
-            var lastCloseClick = DateTime.MinValue;
-            bool CloseAnyAd()
+            var shown = app.Lines.Count(l => l.Contains(" ad on screen.", StringComparison.Ordinal));
+            var closed = app.Lines.Count(l => l.Contains(" ad closed.", StringComparison.Ordinal));
+            if (shown > closed && DateTime.UtcNow - lastCloseClick > TimeSpan.FromSeconds(1))
             {
-                var shown = app.Lines.Count(l => l.Contains(" ad on screen.", StringComparison.Ordinal));
-                var closed = app.Lines.Count(l => l.Contains(" ad closed.", StringComparison.Ordinal));
-                if (shown > closed && DateTime.UtcNow - lastCloseClick > TimeSpan.FromSeconds(1))
-                {
-                    Xdo.Click(live.Name, WindowName, road.AdClose.X, road.AdClose.Y);
-                    lastCloseClick = DateTime.UtcNow;
-                }
-                return shown == closed;
+                Xdo.Click(live.Name, WindowName, road.AdClose.X, road.AdClose.Y);
+                lastCloseClick = DateTime.UtcNow;
             }
-
-            Thread.Sleep(1500);
-            Keep("1-home");
-            Click(road.Mix, () => Reached("Game: scene started", 1), "Mix did not open the game screen");
-            PlayFiveParts("2-mix", behind => Far(At(road.CardNext), behind));
-            // The card's content waits for the cover's event, and its Next comes 3 s after the content.
-            Thread.Sleep(5000);
-            Keep("3-end-card");
-
-            Click(road.CardNext, () => Reached("Game: scene started", 2), "The end card's Next did not start another character");
-            Thread.Sleep(1500);
-            Keep("4-next-character");
-            Click(road.Home, () => Reached("Home: scene started", 2), "Home did not go home");
-            Thread.Sleep(1500);
-
-            Click(road.Battle, () => Reached("Game: scene started", 3), "Battle did not open the game screen");
-            PlayFiveParts("5-battle", _ => Reached("Battle: scene started", 1));
-            Thread.Sleep(3000);
-            Keep("6-battle-show");
-            var behind = At(road.Result);
-            var deadline = DateTime.UtcNow + patience;
-            while (DateTime.UtcNow < deadline && !Far(At(road.Result), behind))
-                Thread.Sleep(100);
-            Assert.True(Far(At(road.Result), behind), $"No result banner came.\n{app.Output}");
-            Thread.Sleep(1000);
-            Keep("7-battle-result");
-            Assert.DoesNotContain(app.Lines, l => l.Contains("[Error]", StringComparison.Ordinal));
-
-            // afterLast is told the colour at the end card's Next before the last click.
-            void PlayFiveParts(string name, Func<Colour, bool> afterLast)
-            {
-                Thread.Sleep(1500);
-                var empty = At(road.Next);
-                for (var part = 0; part < road.Tiles.Length; part++)
-                {
-                    Click(road.Tiles[part], () => Far(At(road.Next), empty), $"Part {part}'s pick did not bring Next");
-                    Thread.Sleep(400);
-                    Keep($"{name}-part{part + 1}");
-                    if (part < road.Tiles.Length - 1)
-                    {
-                        Click(road.Next, () => !Far(At(road.Next), empty), $"Part {part}'s Next did not go on");
-                        Thread.Sleep(1200);
-                    }
-                    else
-                    {
-                        var before = At(road.CardNext);
-                        Click(road.Next, () => afterLast(before), "The last Next did not end the character");
-                    }
-                }
-            }
+            return shown == closed;
         }
-        finally
+
+        Thread.Sleep(1500);
+        Keep("1-home");
+        Click(road.Mix, () => Reached("Game: scene started", 1), "Mix did not open the game screen");
+        PlayFiveParts("2-mix", behind => Far(At(road.CardNext), behind));
+        // The card's content waits for the cover's event, and its Next comes 3 s after the content.
+        Thread.Sleep(5000);
+        Keep("3-end-card");
+
+        Click(road.CardNext, () => Reached("Game: scene started", 2), "The end card's Next did not start another character");
+        Thread.Sleep(1500);
+        Keep("4-next-character");
+        Click(road.Home, () => Reached("Home: scene started", 2), "Home did not go home");
+        Thread.Sleep(1500);
+
+        Click(road.Battle, () => Reached("Game: scene started", 3), "Battle did not open the game screen");
+        PlayFiveParts("5-battle", _ => Reached("Battle: scene started", 1));
+        Thread.Sleep(3000);
+        Keep("6-battle-show");
+        var behind = At(road.Result);
+        var deadline = DateTime.UtcNow + patience;
+        while (DateTime.UtcNow < deadline && !Far(At(road.Result), behind))
+            Thread.Sleep(100);
+        Assert.True(Far(At(road.Result), behind), $"No result banner came.\n{app.Output}");
+        Thread.Sleep(1000);
+        Keep("7-battle-result");
+        Assert.DoesNotContain(app.Lines, l => l.Contains("[Error]", StringComparison.Ordinal));
+
+        // afterLast is told the colour at the end card's Next before the last click.
+        void PlayFiveParts(string name, Func<Colour, bool> afterLast)
         {
-            Directory.Delete(folder, recursive: true);
+            Thread.Sleep(1500);
+            var empty = At(road.Next);
+            for (var part = 0; part < road.Tiles.Length; part++)
+            {
+                Click(road.Tiles[part], () => Far(At(road.Next), empty), $"Part {part}'s pick did not bring Next");
+                Thread.Sleep(400);
+                Keep($"{name}-part{part + 1}");
+                if (part < road.Tiles.Length - 1)
+                {
+                    Click(road.Next, () => !Far(At(road.Next), empty), $"Part {part}'s Next did not go on");
+                    Thread.Sleep(1200);
+                }
+                else
+                {
+                    var before = At(road.CardNext);
+                    Click(road.Next, () => afterLast(before), "The last Next did not end the character");
+                }
+            }
         }
     }
 

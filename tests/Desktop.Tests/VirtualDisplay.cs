@@ -9,14 +9,16 @@ namespace Mixling.Desktop.Tests;
 public sealed class VirtualDisplay : IDisposable
 {
     private readonly Process? server;
+    private readonly string? liveFolder;
 
     public VirtualDisplay()
         : this("", reuseExisting: true)
     {
     }
 
-    private VirtualDisplay(string extraArguments, bool reuseExisting)
+    private VirtualDisplay(string extraArguments, bool reuseExisting, string? liveFolder = null)
     {
+        this.liveFolder = liveFolder;
         var existing = Environment.GetEnvironmentVariable("DISPLAY");
         if (reuseExisting && !string.IsNullOrEmpty(existing))
         {
@@ -53,6 +55,27 @@ public sealed class VirtualDisplay : IDisposable
     /// <summary>A new Xvfb of its own, whatever DISPLAY says, with more arguments (such as "-extension GLX" for a server without OpenGL).</summary>
     public static VirtualDisplay Start(string extraArguments) => new(extraArguments, reuseExisting: false);
 
+    /// <summary>
+    /// A new Xvfb of its own that keeps its framebuffer in a folder of its own, so <see cref="Screen"/> can be read
+    /// while the app runs; the folder goes with the display.
+    /// </summary>
+    public static VirtualDisplay StartLive()
+    {
+        var folder = Directory.CreateTempSubdirectory("mixling-fb-").FullName;
+        try
+        {
+            return new VirtualDisplay($"-fbdir {folder}", reuseExisting: false, folder);
+        }
+        catch
+        {
+            Directory.Delete(folder, recursive: true);
+            throw;
+        }
+    }
+
+    /// <summary>The live framebuffer of a display from <see cref="StartLive"/>.</summary>
+    public LiveScreen Screen => liveFolder is not null ? new LiveScreen(liveFolder) : throw new InvalidOperationException("This display keeps no framebuffer file; start it with StartLive.");
+
     /// <summary>The value for DISPLAY, such as ":99".</summary>
     public string Name { get; }
 
@@ -66,5 +89,7 @@ public sealed class VirtualDisplay : IDisposable
             server.WaitForExit(5000);
         }
         server.Dispose();
+        if (liveFolder is not null)
+            Directory.Delete(liveFolder, recursive: true);
     }
 }
